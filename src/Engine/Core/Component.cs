@@ -1,0 +1,86 @@
+using System.Collections;
+
+namespace SpinDots.Engine.Core;
+
+/// <summary>
+/// A behaviour attached to a <see cref="GameObject"/>. The host calls the hooks a subclass
+/// overrides: Awake at creation, OnEnable/OnDisable as it switches on and off, Start before
+/// its first Update, then Update, LateUpdate and FixedUpdate, and OnDestroy at the end.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    internal GameObject gameObject = null!;
+    internal bool enabled = true;
+    internal bool awoken;
+    internal bool started;
+    internal bool notifiedEnabled;
+    internal bool registered;
+
+    public GameObject GameObject => gameObject;
+    public Transform Transform => gameObject.Transform;
+
+    public override string Name { get => gameObject.Name; set => gameObject.Name = value; }
+
+    /// <summary>Switches the component's hooks on or off without touching its object.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (registered && !destroyed) Host.Current.RefreshEnabled(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => enabled && !destroyed && gameObject.activeInHierarchy;
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Called after the frame has been drawn.</summary>
+    protected internal virtual void OnPostRender() { }
+
+    /// <summary>Starts a routine; its first step runs before this call returns.</summary>
+    public Routine StartRoutine(IEnumerator steps) => Host.Current.Routines.Start(this, steps);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => Host.Current.Routines.StopAll(this);
+
+    /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="delaySeconds"/>.</summary>
+    public void Invoke(string methodName, float delaySeconds) => Host.Current.Invokes.Schedule(this, methodName, delaySeconds, 0f);
+
+    public void InvokeRepeating(string methodName, float delaySeconds, float repeatSeconds) =>
+        Host.Current.Invokes.Schedule(this, methodName, delaySeconds, repeatSeconds);
+
+    public void CancelInvoke(string methodName) => Host.Current.Invokes.Cancel(this, methodName);
+
+    public void CancelInvoke() => Host.Current.Invokes.Cancel(this, null);
+
+    public bool IsInvoking(string methodName) => Host.Current.Invokes.IsPending(this, methodName);
+
+    /// <summary>Resets the host's bookkeeping on a field-by-field copy of this component.</summary>
+    internal void ResetEngineState()
+    {
+        destroyed = false;
+        destroyQueued = false;
+        awoken = false;
+        started = false;
+        notifiedEnabled = false;
+        registered = false;
+    }
+
+    internal Component CloneShallow() => (Component)MemberwiseClone();
+}

@@ -1,0 +1,152 @@
+using System.Collections;
+using System.Reflection;
+
+namespace SpinDots.Engine.Core;
+
+/// <summary>
+/// Copies an object tree with every component field by field. References that point into the
+/// copied tree (objects, transforms, components, and the elements of lists and arrays) are
+/// pointed at the copies; lists and arrays are copied, never shared with the original.
+/// </summary>
+internal static class ObjectCloner
+{
+    enum FieldKind { Reference, Array, List }
+
+    sealed record CopiedField(FieldInfo Field, FieldKind Kind);
+
+    static readonly Dictionary<Type, CopiedField[]> fieldCache = new();
+
+    public static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays, Dictionary<EngineObject, EngineObject>? map = null)
+    {
+        map ??= new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        var live = parent?.GameObject.IsLive ?? true;
+        var copies = new List<Component>();
+        var root = CopyTree(original, map, copies);
+        foreach (var c in copies) Remap(c, map);
+
+        if (parent is not null)
+        {
+            parent.AddChild(root.Transform, -1);
+            if (worldPositionStays)
+            {
+                root.Transform.Position = original.Transform.Position;
+                root.Transform.Rotation = original.Transform.Rotation;
+                var ps = parent.LossyScale;
+                var ws = original.Transform.LossyScale;
+                root.Transform.LocalScale = new System.Numerics.Vector3(ws.X / Safe(ps.X), ws.Y / Safe(ps.Y), ws.Z / Safe(ps.Z));
+            }
+        }
+        else if (live)
+        {
+            root.scene = Host.Current.Scenes.ActiveScene;
+            root.scene.roots.Add(root);
+            SetScene(root.Transform, root.scene);
+        }
+
+        Host.RefreshActivation(root);
+        if (live)
+        {
+            var host = Host.Current;
+            host.RunBatch(() =>
+            {
+                foreach (var c in copies) host.Register(c);
+            });
+        }
+        return root;
+    }
+
+    static float Safe(float v) => MathF.Abs(v) < 1e-12f ? 1f : v;
+
+    static void SetScene(Transform t, Scene? scene)
+    {
+        t.GameObject.scene = scene;
+        foreach (var child in t.children) SetScene(child, scene);
+    }
+
+    static GameObject CopyTree(GameObject source, Dictionary<EngineObject, EngineObject> map, List<Component> copies)
+    {
+        var transform = (Transform)source.Transform.CloneShallow();
+        transform.ResetEngineState();
+        transform.parent = null;
+        transform.children = new List<Transform>();
+        var go = new GameObject(source.Name, null, transform, template: true)
+        {
+            Layer = source.Layer,
+            Tag = source.Tag,
+        };
+        go.activeSelf = source.activeSelf;
+        map[source] = go;
+        map[source.Transform] = transform;
+
+        foreach (var c in source.components)
+        {
+            if (c is Transform || c.destroyed) continue;
+            var copy = c.CloneShallow();
+            copy.ResetEngineState();
+            copy.gameObject = go;
+            go.components.Add(copy);
+            map[c] = copy;
+            copies.Add(copy);
+        }
+        foreach (var child in source.Transform.children)
+        {
+            if (child.destroyed) continue;
+            var childCopy = CopyTree(child.GameObject, map, copies);
+            transform.children.Add(childCopy.Transform);
+            childCopy.Transform.parent = transform;
+        }
+        return go;
+    }
+
+    static void Remap(Component copy, Dictionary<EngineObject, EngineObject> map)
+    {
+        foreach (var f in FieldsOf(copy.GetType()))
+        {
+            var value = f.Field.GetValue(copy);
+            if (value is null) continue;
+            switch (f.Kind)
+            {
+                case FieldKind.Reference:
+                    if (value is EngineObject eo && map.TryGetValue(eo, out var mapped))
+                        f.Field.SetValue(copy, mapped);
+                    break;
+                case FieldKind.Array:
+                    var array = (Array)((Array)value).Clone();
+                    for (var i = 0; i < array.Length; i++)
+                        if (array.GetValue(i) is EngineObject item && map.TryGetValue(item, out var m))
+                            array.SetValue(m, i);
+                    f.Field.SetValue(copy, array);
+                    break;
+                case FieldKind.List:
+                    var list = (IList)Activator.CreateInstance(value.GetType())!;
+                    foreach (var item in (IList)value)
+                        list.Add(item is EngineObject e && map.TryGetValue(e, out var mi) ? mi : item);
+                    f.Field.SetValue(copy, list);
+                    break;
+            }
+        }
+    }
+
+    static CopiedField[] FieldsOf(Type type)
+    {
+        if (fieldCache.TryGetValue(type, out var cached)) return cached;
+        var fields = new List<CopiedField>();
+        for (var t = type; t is not null && t != typeof(Component) && t != typeof(Transform); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                var ft = f.FieldType;
+                if (f.IsInitOnly && !ft.IsArray && !IsList(ft)) continue;
+                if (ft.IsArray) fields.Add(new CopiedField(f, FieldKind.Array));
+                else if (IsList(ft)) fields.Add(new CopiedField(f, FieldKind.List));
+                else if (!ft.IsValueType && (ft.IsInterface || typeof(EngineObject).IsAssignableFrom(ft) || ft.IsAssignableFrom(typeof(EngineObject))))
+                    fields.Add(new CopiedField(f, FieldKind.Reference));
+            }
+        }
+        var result = fields.ToArray();
+        fieldCache[type] = result;
+        return result;
+    }
+
+    static bool IsList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
+}
