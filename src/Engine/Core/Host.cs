@@ -47,6 +47,10 @@ public class Host
     public static bool IsRunning => current is not null;
 
     public IFrameRenderer? Renderer { get; set; }
+
+    /// <summary>Pixel size of the window (or of the imagined one, headless).</summary>
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 800;
     public FrameClock Clock { get; }
     public SceneManager Scenes { get; }
     public RoutineRunner Routines { get; }
