@@ -141,11 +141,11 @@ public class Host
     {
         if (c.awoken || c.destroyed || !c.gameObject.activeInHierarchy) return;
         c.awoken = true;
-        Call(c, static x => x.Awake(), nameof(Component.Awake));
+        Call(c, static x => x.RunAwake(), "Awake");
         if (c.enabled && !c.destroyed && c.gameObject.activeInHierarchy && !c.notifiedEnabled)
         {
             c.notifiedEnabled = true;
-            Call(c, static x => x.OnEnable(), nameof(Component.OnEnable));
+            Call(c, static x => x.RunOnEnable(), "OnEnable");
         }
     }
 
@@ -158,7 +158,7 @@ public class Host
             var c = pendingStart[i];
             if (c.destroyed || c.started || !c.awoken || !c.enabled || !c.gameObject.activeInHierarchy) continue;
             c.started = true;
-            Call(c, static x => x.Start(), nameof(Component.Start));
+            Call(c, static x => x.RunStart(), "Start");
         }
         pendingStart.RemoveAll(static c => c.started || c.destroyed);
     }
@@ -174,10 +174,10 @@ public class Host
             {
                 switch (hook)
                 {
-                    case Hooks.Update: c.Update(); break;
-                    case Hooks.LateUpdate: c.LateUpdate(); break;
-                    case Hooks.FixedUpdate: c.FixedUpdate(); break;
-                    case Hooks.PostRender: c.OnPostRender(); break;
+                    case Hooks.Update: c.RunUpdate(); break;
+                    case Hooks.LateUpdate: c.RunLateUpdate(); break;
+                    case Hooks.FixedUpdate: c.RunFixedUpdate(); break;
+                    case Hooks.PostRender: c.RunOnPostRender(); break;
                 }
             }
             catch (Exception e)
@@ -191,16 +191,16 @@ public class Host
     {
         if (hookCache.TryGetValue(type, out var hooks)) return hooks;
         hooks = Hooks.None;
-        if (Overrides(type, nameof(Component.Update))) hooks |= Hooks.Update;
-        if (Overrides(type, nameof(Component.LateUpdate))) hooks |= Hooks.LateUpdate;
-        if (Overrides(type, nameof(Component.FixedUpdate))) hooks |= Hooks.FixedUpdate;
-        if (Overrides(type, nameof(Component.OnPostRender))) hooks |= Hooks.PostRender;
+        if (Overrides(type, "Update")) hooks |= Hooks.Update;
+        if (Overrides(type, "LateUpdate")) hooks |= Hooks.LateUpdate;
+        if (Overrides(type, "FixedUpdate")) hooks |= Hooks.FixedUpdate;
+        if (Overrides(type, "OnPostRender")) hooks |= Hooks.PostRender;
         hookCache[type] = hooks;
         return hooks;
     }
 
     static bool Overrides(Type type, string method) =>
-        type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
     /// <summary>Calls one hook, logging instead of letting a failure stop the frame.</summary>
     internal static void Call(Component c, Action<Component> hook, string hookName)
@@ -252,13 +252,13 @@ public class Host
         if (shouldBeOn && !c.notifiedEnabled)
         {
             c.notifiedEnabled = true;
-            Call(c, static x => x.OnEnable(), nameof(Component.OnEnable));
+            Call(c, static x => x.RunOnEnable(), "OnEnable");
         }
         else if (!shouldBeOn && c.notifiedEnabled)
         {
             c.notifiedEnabled = false;
             if (!c.gameObject.activeInHierarchy) Routines.StopAll(c);
-            Call(c, static x => x.OnDisable(), nameof(Component.OnDisable));
+            Call(c, static x => x.RunOnDisable(), "OnDisable");
         }
     }
 
@@ -332,9 +332,9 @@ public class Host
         if (c.notifiedEnabled)
         {
             c.notifiedEnabled = false;
-            Call(c, static x => x.OnDisable(), nameof(Component.OnDisable));
+            Call(c, static x => x.RunOnDisable(), "OnDisable");
         }
-        if (c.awoken) Call(c, static x => x.OnDestroy(), nameof(Component.OnDestroy));
+        if (c.awoken) Call(c, static x => x.RunOnDestroy(), "OnDestroy");
         c.destroyed = true;
         compactComponents = true;
     }

@@ -68,8 +68,10 @@ public static class Rotations
     /// <summary>The smallest angle in degrees between two rotations.</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {
-        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
-        return 2f * MathF.Acos(dot) * ToDegrees;
+        // atan2 of the relative turn stays exact for tiny angles, where acos of a dot product does not.
+        var rel = Quaternion.Conjugate(Quaternion.Normalize(a)) * Quaternion.Normalize(b);
+        var axisLength = new Vector3(rel.X, rel.Y, rel.Z).Length();
+        return 2f * MathF.Atan2(axisLength, MathF.Abs(rel.W)) * ToDegrees;
     }
 
     /// <summary>Degrees from <paramref name="from"/> to <paramref name="to"/> the short way round, in -180..180.</summary>
