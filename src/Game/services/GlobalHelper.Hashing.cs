@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using static System.FormattableString;
 using SpinDots.Engine.Core;
 
 namespace SpinDots.Game.Services;
@@ -23,8 +24,6 @@ public partial class GlobalHelper
     public static readonly XxHash32 hasher = new(HasherSeed);
 
     static readonly MD5 md5 = MD5.Create();
-
-    static readonly DateTime UnixEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     /// <summary>
     /// The engine's random generator as an integer draw in [lo, hi). Start-up points it at the
@@ -55,10 +54,10 @@ public partial class GlobalHelper
     public static int RandomIntByKey(string key, int a, int b, int steps)
     {
         if (a == b) return b;
-        int n = unchecked(AbsoluteSpan(a, b) * steps);
+        int n = unchecked((AbsoluteSpan(a, b) + 1) * steps);
         if (n == 0)
         {
-            Log.Warn($"RandomIntByKey: steps {steps} over {a}..{b} leaves nothing to draw from; using {Math.Min(a, b)}.");
+            Log.Warn(Invariant($"RandomIntByKey: steps {steps} over {a}..{b} leaves nothing to draw from; using {Math.Min(a, b)}."));
             return Math.Min(a, b);
         }
         long r = (long)Hash32(key) % n;
@@ -76,7 +75,7 @@ public partial class GlobalHelper
         int n = (int)((float)steps * MathF.Abs(b - a));
         if (n == 0)
         {
-            Log.Warn($"RandomFloatByKey: steps {steps} over {a.ToString(CultureInfo.InvariantCulture)}..{b.ToString(CultureInfo.InvariantCulture)} leaves nothing to draw from; using the lower bound.");
+            Log.Warn(Invariant($"RandomFloatByKey: steps {steps} over {a}..{b} leaves nothing to draw from; using the lower bound."));
             return MathF.Min(a, b);
         }
         long r = (long)Hash32(key) % n;
@@ -153,7 +152,7 @@ public partial class GlobalHelper
         return v == previous ? max : v;
     }
 
-    public static int UnixSeconds() => unchecked((int)((UtcNow() - UnixEpoch).Ticks / TimeSpan.TicksPerSecond));
+    public static int UnixSeconds() => unchecked((int)((UtcNow() - DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerSecond));
 
     /// <summary>|b − a| in 32-bit arithmetic, wrapping as the product after it does.</summary>
     static int AbsoluteSpan(int a, int b)
@@ -166,12 +165,12 @@ public partial class GlobalHelper
     {
         if (count < 0)
         {
-            Log.Warn($"{operation}: count {count} is negative; returning no values.");
+            Log.Warn(Invariant($"{operation}: count {count} is negative; returning no values."));
             return false;
         }
         if (count > 0 && unchecked(max - min + 1) <= 0)
         {
-            Log.Warn($"{operation}: empty range {min}..{max}; returning {count} copies of {min}.");
+            Log.Warn(Invariant($"{operation}: empty range {min}..{max}; returning {count} copies of {min}."));
             return false;
         }
         return true;
