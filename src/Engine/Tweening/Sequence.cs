@@ -4,8 +4,8 @@ namespace SpinDots.Engine.Tweening;
 
 /// <summary>
 /// Tweens and callbacks laid out on one timeline. The sequence drives the tweens placed in it
-/// (the manager leaves them alone); set a tween's options before placing it, since its length
-/// is taken then. A sequence plays linearly unless given an ease, and cannot change once it has started.
+/// (the manager leaves them alone, and pausing or killing one of them alone does nothing); set a
+/// tween's options before placing it, since its length is taken then. A sequence plays linearly unless given an ease, and cannot change once it has started.
 /// </summary>
 public sealed class Sequence : Tween
 {

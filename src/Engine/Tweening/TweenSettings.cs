@@ -64,11 +64,4 @@ public static class TweenSettings
         tween.onUpdate = handler;
         return tween;
     }
-
-    /// <summary>Holds the tween where it is until <see cref="Tween.Play"/>; returns it for chaining.</summary>
-    public static T Paused<T>(this T tween) where T : Tween
-    {
-        tween.Pause();
-        return tween;
-    }
 }
