@@ -69,6 +69,8 @@ public class SequenceTests
     }
 
     [Theory]
+    [InlineData(LoopType.Restart, 8, 0f, 1)]
+    [InlineData(LoopType.Yoyo, 8, 2f, 1)]
     [InlineData(LoopType.Restart, 10, 0.5f, 1)]
     [InlineData(LoopType.Yoyo, 10, 1.5f, 1)]
     [InlineData(LoopType.Restart, 16, 2f, 2)]
