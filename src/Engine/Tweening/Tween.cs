@@ -23,7 +23,6 @@ public abstract class Tween : YieldInstruction
     bool rendered;
     bool atEnd;
     bool forceEnd;
-    int loops = 1;
 
     private protected Tween(float duration)
     {
@@ -46,7 +45,7 @@ public abstract class Tween : YieldInstruction
     public Ease Ease { get; internal set; }
 
     /// <summary>Number of loops; -1 loops forever.</summary>
-    public int Loops { get => loops; internal set => loops = value; }
+    public int Loops { get; internal set; } = 1;
 
     public LoopType LoopType { get; internal set; }
 
@@ -65,7 +64,7 @@ public abstract class Tween : YieldInstruction
     public bool IsPlaying => IsActive && !paused;
 
     /// <summary>Delay plus every loop; infinite for endless loops.</summary>
-    public float TotalDuration => loops < 0 ? float.PositiveInfinity : Delay + Duration * Math.Max(loops, 1);
+    public float TotalDuration => Loops < 0 ? float.PositiveInfinity : Delay + Duration * Math.Max(Loops, 1);
 
     public override bool KeepWaiting => IsActive;
 
@@ -170,7 +169,7 @@ public abstract class Tween : YieldInstruction
             Begin();
         }
         var local = MathF.Max(0f, to - Delay);
-        var finished = forceEnd || (loops >= 0 && local >= Duration * Math.Max(loops, 1));
+        var finished = forceEnd || (Loops >= 0 && local >= Duration * Math.Max(Loops, 1));
         var (loop, fraction) = Locate(local, finished);
         Render(loop, fraction, LoopType == LoopType.Yoyo && loop % 2 == 1);
         rendered = true;
@@ -188,11 +187,11 @@ public abstract class Tween : YieldInstruction
 
     (int Loop, float Fraction) Locate(float local, bool finished)
     {
-        var count = Math.Max(loops, 1);
-        if (Duration <= 0f) return (loops >= 0 ? count - 1 : 0, 1f);
+        var count = Math.Max(Loops, 1);
+        if (Duration <= 0f) return (Loops >= 0 ? count - 1 : 0, 1f);
         if (finished)
         {
-            var last = loops >= 0 ? count - 1 : Math.Max(0, (int)MathF.Ceiling(local / Duration) - 1);
+            var last = Loops >= 0 ? count - 1 : Math.Max(0, (int)MathF.Ceiling(local / Duration) - 1);
             return (last, 1f);
         }
         var loop = (int)(local / Duration);
