@@ -10,7 +10,7 @@ public class TweenTimingTests
         public float Value;
         public Tween? Made;
 
-        protected internal override void Update() =>
+        protected override void Update() =>
             Made ??= Tween.To(() => Value, v => Value = v, 1f, 1f).SetEase(Ease.Linear);
     }
 
