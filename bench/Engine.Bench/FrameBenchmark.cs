@@ -1,10 +1,12 @@
 using System.Collections;
 using BenchmarkDotNet.Attributes;
+using System.Numerics;
 using SpinDots.Engine.Core;
+using SpinDots.Engine.Tweening;
 
 namespace SpinDots.Engine.Bench;
 
-/// <summary>One headless frame of a busy scene: objects with Update, and routines waiting on a timer.</summary>
+/// <summary>One headless frame of a busy scene: objects with Update, running tweens and routines waiting on a timer.</summary>
 [MemoryDiagnoser]
 public class FrameBenchmark
 {
@@ -25,6 +27,8 @@ public class FrameBenchmark
             owners.Add(new GameObject("o" + i).AddComponent<Spinner>());
         for (var i = 0; i < 100; i++)
             owners[i].StartRoutine(Waiting());
+        for (var i = 0; i < 500; i++)
+            owners[i].Transform.TweenLocalMove(new Vector3(i, 1, 0), 2f).SetLoops(-1, LoopType.Yoyo);
         host.StepFrames(3);
     }
 
