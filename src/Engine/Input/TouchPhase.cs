@@ -1,0 +1,3 @@
+namespace SpinDots.Engine.Input;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended }

@@ -1,0 +1,4 @@
+namespace SpinDots.Engine.Ui;
+
+/// <summary>Standard takes any printable character; IntegerNumber takes digits and a leading minus.</summary>
+public enum InputContentType { Standard, IntegerNumber }

@@ -1,0 +1,103 @@
+using System.Numerics;
+using SpinDots.Engine.Input;
+using SpinDots.Engine.Ui;
+
+namespace SpinDots.Engine.Tests.Ui;
+
+public class InputFieldTests
+{
+    readonly UiScene ui = new();
+    readonly InputField field;
+    readonly Text label;
+    readonly Text placeholder;
+    readonly List<string> changes = new();
+    readonly List<string> ends = new();
+
+    public InputFieldTests()
+    {
+        var canvas = ui.AddCanvas();
+        var background = UiScene.Panel("Field", canvas, new Vector2(0, 100), new Vector2(300, 60));
+        label = UiScene.Box("Text", background, Vector2.Zero, new Vector2(280, 50)).GameObject.AddComponent<Text>();
+        placeholder = UiScene.Box("Placeholder", background, Vector2.Zero, new Vector2(280, 50)).GameObject.AddComponent<Text>();
+        placeholder.Content = "Enter a number";
+        field = background.GameObject.AddComponent<InputField>();
+        field.TextComponent = label;
+        field.Placeholder = placeholder;
+        field.OnValueChanged = changes.Add;
+        field.OnEndEdit = ends.Add;
+        UiScene.Panel("Elsewhere", canvas, new Vector2(0, -200), new Vector2(100, 100));
+        ui.Host.Step();
+    }
+
+    void Type(string text)
+    {
+        ui.Host.Input.TypeText(text);
+        ui.Host.Step();
+    }
+
+    [Fact]
+    public void TypingIsIgnoredUntilAClickFocusesTheField()
+    {
+        Type("12");
+        Assert.Equal("", field.Text);
+
+        ui.Click(new Vector2(0, 100));
+        Assert.True(field.IsFocused);
+        Type("12");
+        Assert.Equal("12", field.Text);
+        Assert.Equal("12", label.Content);
+        Assert.False(placeholder.Enabled);
+    }
+
+    [Fact]
+    public void IntegerContentWithALimitKeepsDigitsAndALeadingMinusOnly()
+    {
+        field.ContentType = InputContentType.IntegerNumber;
+        field.CharacterLimit = 3;
+        ui.Click(new Vector2(0, 100));
+
+        Type("-1a-");
+        Assert.Equal("-1", field.Text);
+        Type("2345");
+        Assert.Equal("-12", field.Text);
+
+        ui.Host.Input.PressKey(KeyCode.Backspace);
+        ui.Host.Step();
+        Type("7");
+
+        Assert.Equal("-17", field.Text);
+        Assert.Equal(new[] { "-1", "-12", "-1", "-17" }, changes);
+    }
+
+    [Fact]
+    public void ReturnOrAPressElsewhereEndsTheEdit()
+    {
+        ui.Click(new Vector2(0, 100));
+        Type("ab");
+        ui.Host.Input.PressKey(KeyCode.Return);
+        ui.Host.Step();
+        Assert.False(field.IsFocused);
+        Assert.Equal(new[] { "ab" }, ends);
+
+        ui.Click(new Vector2(0, 100));
+        Type("c");
+        ui.Click(new Vector2(0, -200));
+        Assert.False(field.IsFocused);
+        Assert.Equal(new[] { "ab", "abc" }, ends);
+
+        Type("d");
+        Assert.Equal("abc", field.Text);
+    }
+
+    [Fact]
+    public void SettingTheTextHonoursTheLimitAndShowsThePlaceholderWhenEmpty()
+    {
+        field.CharacterLimit = 4;
+        field.Text = "abcdef";
+        Assert.Equal("abcd", field.Text);
+        Assert.Equal("abcd", label.Content);
+
+        field.Text = "";
+        Assert.True(placeholder.Enabled);
+    }
+}
