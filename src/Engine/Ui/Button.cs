@@ -45,10 +45,10 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         }
     }
 
-    protected internal override void LateUpdate() =>
+    protected override void LateUpdate() =>
         Tint(!IsInteractable() ? DisabledColor : pressed ? PressedColor : NormalColor);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         pressed = false;
         Tint(Color.White);

@@ -19,13 +19,13 @@ public sealed class Canvas : Component
     /// <summary>Screen pixels per layout unit.</summary>
     public float ScaleFactor => UiSpace.ScaleFactor;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         FitTransformToScreen();
         Host.Current.Ui.AddCanvas(this);
     }
 
-    protected internal override void OnDisable() => Host.Current.Ui.RemoveCanvas(this);
+    protected override void OnDisable() => Host.Current.Ui.RemoveCanvas(this);
 
     /// <summary>Keeps a root canvas's transform at the screen centre scaled to pixels, so world space is the screen.</summary>
     internal void FitTransformToScreen()

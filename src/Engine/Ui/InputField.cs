@@ -66,9 +66,9 @@ public sealed class InputField : Component, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData) => ActivateInputField();
 
-    protected internal override void Start() => UpdateLabel();
+    protected override void Start() => UpdateLabel();
 
-    protected internal override void OnDisable() => DeactivateInputField();
+    protected override void OnDisable() => DeactivateInputField();
 
     /// <summary>Applies one frame's typed text; false when Return asked to end the edit.</summary>
     internal bool Type(string typed)
