@@ -62,7 +62,7 @@ internal sealed class MeshBuilder
     /// <summary>
     /// Turns a profile about the y axis. The profile runs so that its outward side is on its
     /// right (top to bottom on the outside of a sphere); rows on the axis get one triangle per
-    /// segment instead of a degenerate pair. With <paramref name="planarUvRadius"/> the UVs are
+    /// segment instead of a degenerate pair, and rows that coincide get none. With <paramref name="planarUvRadius"/> the UVs are
     /// projected from above, as caps want.
     /// </summary>
     public void AddLathe(ReadOnlySpan<ProfilePoint> profile, int segments, float? planarUvRadius = null)
@@ -85,6 +85,8 @@ internal sealed class MeshBuilder
         }
         for (var k = 0; k + 1 < profile.Length; k++)
         {
+            // Two rows in the same place (a capsule no taller than wide) would only make slivers.
+            if (profile[k].Radius == profile[k + 1].Radius && profile[k].Y == profile[k + 1].Y) continue;
             var upperOnAxis = profile[k].Radius == 0f;
             var lowerOnAxis = profile[k + 1].Radius == 0f;
             for (var j = 0; j < segments; j++)
