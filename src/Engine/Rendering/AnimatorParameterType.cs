@@ -1,0 +1,3 @@
+namespace SpinDots.Engine.Rendering;
+
+public enum AnimatorParameterType { Bool, Int, Float, Trigger }

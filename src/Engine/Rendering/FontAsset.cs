@@ -1,0 +1,40 @@
+using SpinDots.Engine.Core;
+
+namespace SpinDots.Engine.Rendering;
+
+/// <summary>
+/// A font the backend loads: a file or the file's bytes, and for a collection (.ttc) the
+/// number of the face to use.
+/// </summary>
+public sealed class FontAsset : EngineObject
+{
+    FontAsset(string name, string? path, byte[]? data, string fileType, int faceIndex)
+    {
+        Name = name;
+        Path = path;
+        Data = data;
+        FileType = fileType;
+        FaceIndex = faceIndex;
+    }
+
+    public static FontAsset FromFile(string name, string path, int faceIndex = 0)
+    {
+        var extension = System.IO.Path.GetExtension(path);
+        return new FontAsset(name, path, null, extension.Length > 0 ? extension.ToLowerInvariant() : ".ttf", faceIndex);
+    }
+
+    /// <param name="fileType">The file's extension with its dot (".ttf", ".otf"), which tells the loader the format.</param>
+    public static FontAsset FromBytes(string name, byte[] data, string fileType = ".ttf", int faceIndex = 0) =>
+        new(name, null, data, fileType, faceIndex);
+
+    public override string Name { get; set; }
+
+    /// <summary>The font file, or null when the font comes as <see cref="Data"/>.</summary>
+    public string? Path { get; }
+
+    public byte[]? Data { get; }
+
+    public string FileType { get; }
+
+    public int FaceIndex { get; }
+}

@@ -1,0 +1,3 @@
+namespace SpinDots.Engine.Rendering;
+
+public enum PrimitiveType { Sphere, Box, Cylinder, Cone, Torus, Capsule, Plane, Quad }
