@@ -111,7 +111,7 @@ public sealed class Animator : Component
         fadeElapsed = 0f;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         FireTransitions();
         var step = Time.DeltaTime * Speed;

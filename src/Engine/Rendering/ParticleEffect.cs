@@ -130,20 +130,20 @@ public sealed class ParticleEffect : Component
         if (playing && !emitting && count == 0) playing = false;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         registeredIn = RenderRegistry.Current;
         registeredIn.ParticleEffects.Add(this);
         if (PlayOnAwake) Play();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         registeredIn?.ParticleEffects.Remove(this);
         registeredIn = null;
     }
 
-    protected internal override void Update() => Simulate(Time.DeltaTime);
+    protected override void Update() => Simulate(Time.DeltaTime);
 
     void Age(float deltaTime)
     {

@@ -78,13 +78,13 @@ public abstract class Renderer : Component
         return copy;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         registeredIn = RenderRegistry.Current;
         AddTo(registeredIn);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (registeredIn is not null) RemoveFrom(registeredIn);
         registeredIn = null;

@@ -32,13 +32,13 @@ public sealed class TextMesh : Component
 
     public float LineHeight => FontSize * CharacterSize * 0.1f;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         registeredIn = RenderRegistry.Current;
         registeredIn.TextMeshes.Add(this);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         registeredIn?.TextMeshes.Remove(this);
         registeredIn = null;

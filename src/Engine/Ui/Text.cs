@@ -1,3 +1,4 @@
+using SpinDots.Engine.Rendering;
 namespace SpinDots.Engine.Ui;
 
 /// <summary>A text in its box. Sizes are layout units; the backend lays out and draws the glyphs.</summary>
@@ -7,7 +8,7 @@ public sealed class Text : Graphic
 
     public string Content { get => content; set => content = value ?? ""; }
 
-    public UiFont? Font { get; set; }
+    public FontAsset? Font { get; set; }
     public int FontSize { get; set; } = 14;
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
     public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
