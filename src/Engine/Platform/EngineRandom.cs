@@ -27,12 +27,20 @@ public static class EngineRandom
     /// <summary>Restarts the sequence from <paramref name="seed"/>.</summary>
     public static void InitState(int seed)
     {
-        // Spread the seed over the four words the way Mersenne Twister seeding does.
-        x = (uint)seed;
-        y = x * 1812433253u + 1;
-        z = y * 1812433253u + 1;
-        w = z * 1812433253u + 1;
+        // SplitMix64 spreads the seed over the state, so neighbouring seeds start far apart.
+        var mix = (ulong)(uint)seed;
+        var a = SplitMix(ref mix);
+        var b = SplitMix(ref mix);
+        (x, y, z, w) = ((uint)a, (uint)(a >> 32), (uint)b, (uint)(b >> 32));
         if ((x | y | z | w) == 0) w = 1;
+    }
+
+    static ulong SplitMix(ref ulong state)
+    {
+        var r = state += 0x9E3779B97F4A7C15ul;
+        r = (r ^ (r >> 30)) * 0xBF58476D1CE4E5B9ul;
+        r = (r ^ (r >> 27)) * 0x94D049BB133111EBul;
+        return r ^ (r >> 31);
     }
 
     /// <summary>A float in [0, 1], both ends included.</summary>
