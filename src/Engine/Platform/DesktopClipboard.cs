@@ -51,7 +51,8 @@ public sealed class DesktopClipboard : IClipboard
         {
             var result = runner.Run(start, input, Timeout);
             if (result.ExitCode == 0) return result.StandardOutput;
-            Fail($"{program} exited with code {result.ExitCode}");
+            // The paste programs also exit with an error when the clipboard is merely empty.
+            if (!captureOutput) Fail($"{program} exited with code {result.ExitCode}");
         }
         catch (Exception e)
         {

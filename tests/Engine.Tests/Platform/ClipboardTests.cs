@@ -68,4 +68,18 @@ public sealed class ClipboardTests
         Assert.Contains("exited with code 1", Assert.Single(log.Lines));
         Assert.Null(clipboard.ToolName);
     }
+
+    [Fact]
+    public void AnEmptyDesktopClipboardDoesNotSwitchTheToolOff()
+    {
+        runner.OnPath.Add("wl-copy");
+        var clipboard = new DesktopClipboard(runner);
+        clipboard.SetText("mine");
+        runner.ExitCode = 1;
+        using var log = Log.Capture();
+
+        Assert.Equal("mine", clipboard.GetText());
+        Assert.Equal("wl-copy", clipboard.ToolName);
+        Assert.Empty(log.Entries);
+    }
 }
