@@ -1,0 +1,16 @@
+namespace SpinDots.Engine.Platform;
+
+/// <summary>The clipboard game code uses; tests put a <see cref="MemoryClipboard"/> in its place.</summary>
+public static class Clipboard
+{
+    static IClipboard? current;
+
+    public static IClipboard Current
+    {
+        get => current ??= new DesktopClipboard(SystemCommandRunner.Instance);
+        set => current = value;
+    }
+
+    public static void SetText(string? text) => Current.SetText(text ?? "");
+    public static string GetText() => Current.GetText();
+}

@@ -1,0 +1,7 @@
+namespace SpinDots.Engine.Platform;
+
+public interface IClipboard
+{
+    void SetText(string text);
+    string GetText();
+}

@@ -1,0 +1,35 @@
+namespace SpinDots.Engine.Platform;
+
+/// <summary>The languages the device can report; the game maps the ones it has texts for.</summary>
+public enum SystemLanguage
+{
+    Unknown,
+    English,
+    Chinese,
+    ChineseSimplified,
+    ChineseTraditional,
+    Polish,
+    German,
+    French,
+    Spanish,
+    Japanese,
+    Korean,
+    Russian,
+    Portuguese,
+    Italian,
+    Swedish,
+    Greek,
+    Dutch,
+    Turkish,
+    Czech,
+    Danish,
+    Finnish,
+    Norwegian,
+    Hungarian,
+    Ukrainian,
+    Arabic,
+    Hebrew,
+    Thai,
+    Vietnamese,
+    Indonesian,
+}
