@@ -179,21 +179,21 @@ public sealed class AudioSource : Component
         paused = false;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         // A copy made by Instantiate carries the original's voice list; those voices are not ours.
         voices.RemoveAll(v => !ReferenceEquals(v.Owner, this));
         if (voices.Count == 0) paused = false;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayOnAwake && clip is not null) Play();
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
-    protected internal override void Update() => Prune();
+    protected override void Update() => Prune();
 
     AudioVoice? Main => voices.Find(v => v.IsMain);
 
