@@ -25,14 +25,11 @@ public partial class GlobalHelper
 
     static readonly MD5 md5 = MD5.Create();
 
-    /// <summary>
-    /// The engine's random generator as an integer draw in [lo, hi). Start-up points it at the
-    /// engine generator; until then a process-wide generator stands in.
-    /// </summary>
-    public static Func<int, int, int> RangeInt = (lo, hi) => hi > lo ? Random.Shared.Next(lo, hi) : lo;
+    /// <summary>The engine's random generator as an integer draw in [lo, hi); tests replace it to pin draws.</summary>
+    public static Func<int, int, int> RangeInt = (lo, hi) => hi > lo ? SpinDots.Engine.Platform.EngineRandom.Range(lo, hi) : lo;
 
     /// <summary>The clock behind <see cref="UnixSeconds"/>; tests pin it.</summary>
-    public static Func<DateTime> UtcNow = () => DateTime.UtcNow;
+    public static Func<DateTime> UtcNow = () => SpinDots.Engine.Platform.Clock.UtcNow;
 
     public static uint Hash32(string text) => hasher.HashString(text);
 

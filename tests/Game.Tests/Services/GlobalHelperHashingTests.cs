@@ -46,6 +46,21 @@ public sealed class GlobalHelperHashingTests : IDisposable
     }
 
     [Fact]
+    public void Area_factor_draw_divides_by_29999_because_the_span_is_single_precision()
+    {
+        // 100000 * (1.3f - 1f) is 29999.998 in single precision, truncated to 29999.
+        var differsFromWholeSpan = false;
+        for (var k = 0; k < 40; k++)
+        {
+            var key = $"world: 0, level {k}, packId x  mDotTotalSqrt ";
+            var h = (long)GlobalHelper.Hash32(key);
+            Assert.Equal(1f + h % 29999 / 100000f, GlobalHelper.RandomFloatByKey(key, 1f, 1.3f, 100000));
+            differsFromWholeSpan |= h % 29999 != h % 30000;
+        }
+        Assert.True(differsFromWholeSpan);
+    }
+
+    [Fact]
     public void Keyed_array_draws_are_pinned()
     {
         Assert.Equal([4, 0, 7, 9, 2, 5, 3, 1, 8, 6], GlobalHelper.RandomDistinctByKey(0, 9, 10, "seed-12345"));
