@@ -1,4 +1,5 @@
 using System.Collections;
+using SpinDots.Engine.Physics;
 
 namespace SpinDots.Engine.Core;
 
@@ -48,6 +49,18 @@ public abstract class Component : EngineObject
     protected internal virtual void FixedUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+
+    /// <summary>One of this object's solid colliders (or its rigid body's) started touching <paramref name="collision"/>'s collider.</summary>
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+
+    /// <summary>A contact reported by <see cref="OnCollisionEnter"/> has ended.</summary>
+    protected internal virtual void OnCollisionExit(Collision collision) { }
+
+    /// <summary>One of this object's colliders started overlapping <paramref name="other"/>, and one of the two is a trigger.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>An overlap reported by <see cref="OnTriggerEnter"/> has ended.</summary>
+    protected internal virtual void OnTriggerExit(Collider other) { }
 
     /// <summary>Called after the frame has been drawn.</summary>
     protected internal virtual void OnPostRender() { }
