@@ -20,6 +20,9 @@ public sealed class PhysicsWorld
     /// <summary>Slower impacts than this (m/s) never bounce, so resting bodies settle.</summary>
     internal const float BounceThreshold = 2f;
 
+    /// <summary>Passes over the contacts per step: one settles a lone body, stacked ones pass their pushes along in the next.</summary>
+    const int SolverPasses = 4;
+
     readonly List<Collider> colliders = new();
     readonly List<Rigidbody> bodies = new();
     readonly List<Camera> cameras = new();
@@ -77,16 +80,19 @@ public sealed class PhysicsWorld
         (touchedBefore, touching) = (touching, touchedBefore);
         touching.Clear();
         events.Clear();
-        for (var i = 0; i < moving.Count; i++)
+        for (var pass = 0; pass < SolverPasses; pass++)
         {
-            var (a, bodyA) = moving[i];
-            foreach (var (b, shape, bounds) in still) TestPair(a, bodyA, b, null, shape, bounds);
-            for (var k = i + 1; k < moving.Count; k++)
+            for (var i = 0; i < moving.Count; i++)
             {
-                var (b, bodyB) = moving[k];
-                if (bodyA == bodyB) continue;
-                var shape = b.Shape();
-                TestPair(a, bodyA, b, bodyB, shape, shape.Bounds);
+                var (a, bodyA) = moving[i];
+                foreach (var (b, shape, bounds) in still) TestPair(a, bodyA, b, null, shape, bounds, pass == 0);
+                for (var k = i + 1; k < moving.Count; k++)
+                {
+                    var (b, bodyB) = moving[k];
+                    if (bodyA == bodyB) continue;
+                    var shape = b.Shape();
+                    TestPair(a, bodyA, b, bodyB, shape, shape.Bounds, pass == 0);
+                }
             }
         }
         foreach (var (pair, state) in touchedBefore)
@@ -151,9 +157,11 @@ public sealed class PhysicsWorld
         }
     }
 
-    void TestPair(Collider a, Rigidbody bodyA, Collider b, Rigidbody? bodyB, in WorldShape shapeB, Bounds boundsB)
+    /// <summary>Resolves a touching pair; the first pass also records it, later passes only settle stacks further.</summary>
+    void TestPair(Collider a, Rigidbody bodyA, Collider b, Rigidbody? bodyB, in WorldShape shapeB, Bounds boundsB, bool record)
     {
         var trigger = a.IsTrigger || b.IsTrigger;
+        if (trigger && !record) return;
         if (!trigger && bodyA.IsKinematic && bodyB is not { IsKinematic: false }) return;
         var shapeA = a.Shape();
         if (!shapeA.Bounds.Intersects(boundsB, ContactOffset)) return;
@@ -162,6 +170,7 @@ public sealed class PhysicsWorld
 
         var relative = VelocityOf(bodyA) - VelocityOf(bodyB);
         if (!trigger) Resolve(bodyA, bodyB, contact, (a.Bounciness + b.Bounciness) * 0.5f);
+        if (!record) return;
         var pair = new ColliderPair(a, b);
         touching[pair] = new PairState(trigger, contact.Point, contact.Normal);
         if (!touchedBefore.ContainsKey(pair)) events.Add(new ContactEvent(trigger, true, a, b, contact.Point, contact.Normal, relative));
