@@ -132,6 +132,23 @@ public class RaycastTests
     }
 
     [Fact]
+    public void TemplatesAreNeverHitButTheirCopiesAre()
+    {
+        var host = new HeadlessHost();
+        var template = GameObject.Template("dot");
+        template.Transform.Position = new Vector3(0, 0, 5);
+        template.AddComponent<SphereCollider>();
+        Assert.False(Physics.Raycast(AlongZ));
+
+        var copy = EngineObject.Instantiate(template);
+        copy.Transform.Position = new Vector3(0, 0, 8);
+
+        Assert.True(Physics.Raycast(AlongZ, out var hit));
+        Assert.Same(copy, hit.GameObject);
+        Assert.Equal(7.5f, hit.Distance, 4);
+    }
+
+    [Fact]
     public void LayerMaskPicksTheLayersSeen()
     {
         var host = new HeadlessHost();
