@@ -10,7 +10,6 @@ namespace SpinDots.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    PhysicsWorld? world;
     float bounciness;
 
     /// <summary>Centre of the shape in the object's own space.</summary>
@@ -62,18 +61,6 @@ public abstract class Collider : Component
     }
 
     internal abstract WorldShape Shape();
-
-    protected internal override void OnEnable()
-    {
-        world = Host.Current.Physics;
-        world.Add(this);
-    }
-
-    protected internal override void OnDisable()
-    {
-        world?.Remove(this);
-        world = null;
-    }
 
     internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 

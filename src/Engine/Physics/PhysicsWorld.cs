@@ -23,6 +23,7 @@ public sealed class PhysicsWorld
     /// <summary>Passes over the contacts per step: one settles a lone body, stacked ones pass their pushes along in the next.</summary>
     const int SolverPasses = 4;
 
+    readonly Host host;
     readonly List<Collider> colliders = new();
     readonly List<Rigidbody> bodies = new();
     readonly List<Camera> cameras = new();
@@ -35,34 +36,21 @@ public sealed class PhysicsWorld
     Dictionary<ColliderPair, PairState> touching = new();
     Dictionary<ColliderPair, PairState> touchedBefore = new();
 
-    // The host hands itself over for symmetry with its other systems; the world keeps no link back.
-    internal PhysicsWorld(Host owner) { }
+    internal PhysicsWorld(Host host) => this.host = host;
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>Whether ray casts see trigger colliders unless a call says otherwise.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
-    /// <summary>Enabled colliders on active objects, in the order they were switched on.</summary>
-    public IReadOnlyList<Collider> Colliders => colliders;
+    /// <summary>Enabled cameras on active objects in creation order; the list is refilled by the next call.</summary>
+    internal IReadOnlyList<Camera> Cameras() => Live(cameras);
 
-    public IReadOnlyList<Rigidbody> Bodies => bodies;
-
-    internal void Add(Collider c) => colliders.Add(c);
-    internal void Remove(Collider c) => colliders.Remove(c);
-    internal void Add(Rigidbody b) => bodies.Add(b);
-    internal void Remove(Rigidbody b) => bodies.Remove(b);
-    internal void Add(Camera c) => cameras.Add(c);
-    internal void Remove(Camera c) => cameras.Remove(c);
-
-    /// <summary>Enabled cameras in the order they were switched on.</summary>
-    internal IReadOnlyList<Camera> Cameras => cameras;
-
-    /// <summary>Enabled cameras by ascending depth, ties in the order they were switched on; the list is reused by the next call.</summary>
+    /// <summary>Enabled cameras by ascending depth, ties in creation order; the list is refilled by the next call.</summary>
     internal IReadOnlyList<Camera> CamerasByDepth()
     {
         camerasByDepth.Clear();
-        foreach (var camera in cameras)
+        foreach (var camera in Live(cameras))
         {
             var i = camerasByDepth.Count;
             while (i > 0 && camerasByDepth[i - 1].Depth > camera.Depth) i--;
@@ -71,10 +59,23 @@ public sealed class PhysicsWorld
         return camerasByDepth;
     }
 
+    /// <summary>
+    /// Fills <paramref name="found"/> with the host's enabled components of one kind on active objects.
+    /// Scanning the host's list each time keeps no second registry to fall out of step with it.
+    /// </summary>
+    List<T> Live<T>(List<T> found) where T : Component
+    {
+        found.Clear();
+        var all = host.Components;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i] is T c && c.IsActiveAndEnabled) found.Add(c);
+        return found;
+    }
+
     internal void Step(float fixedDeltaTime)
     {
         if (!(fixedDeltaTime > 0f)) return;
-        foreach (var body in bodies) body.Integrate(Gravity, fixedDeltaTime);
+        foreach (var body in Live(bodies)) body.Integrate(Gravity, fixedDeltaTime);
 
         SortColliders();
         (touchedBefore, touching) = (touching, touchedBefore);
@@ -112,7 +113,7 @@ public sealed class PhysicsWorld
     {
         hit = default;
         var found = false;
-        foreach (var c in colliders)
+        foreach (var c in Live(colliders))
         {
             if (!Accepts(c, layerMask, triggers) || !c.Raycast(ray, out var h, maxDistance)) continue;
             hit = h;
@@ -125,7 +126,7 @@ public sealed class PhysicsWorld
     public RaycastHit[] RaycastAll(Ray ray, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
         hits.Clear();
-        foreach (var c in colliders)
+        foreach (var c in Live(colliders))
             if (Accepts(c, layerMask, triggers) && c.Raycast(ray, out var h, maxDistance)) hits.Add(h);
         hits.Sort(static (x, y) => x.Distance.CompareTo(y.Distance));
         return hits.ToArray();
@@ -133,7 +134,7 @@ public sealed class PhysicsWorld
 
     bool Accepts(Collider c, int layerMask, QueryTriggerInteraction triggers)
     {
-        if (!c.IsActiveAndEnabled || (layerMask & (1 << c.Layer)) == 0) return false;
+        if ((layerMask & (1 << c.Layer)) == 0) return false;
         if (!c.IsTrigger) return true;
         return triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
     }
@@ -142,7 +143,7 @@ public sealed class PhysicsWorld
     {
         moving.Clear();
         still.Clear();
-        foreach (var c in colliders)
+        foreach (var c in Live(colliders))
         {
             var body = c.AttachedRigidbody;
             if (body is not null)
@@ -213,10 +214,10 @@ public sealed class PhysicsWorld
         {
             try
             {
-                if (e.Trigger && e.Begins) c.OnTriggerEnter(other);
-                else if (e.Trigger) c.OnTriggerExit(other);
-                else if (e.Begins) c.OnCollisionEnter(collision!);
-                else c.OnCollisionExit(collision!);
+                if (e.Trigger && e.Begins) c.RunOnTriggerEnter(other);
+                else if (e.Trigger) c.RunOnTriggerExit(other);
+                else if (e.Begins) c.RunOnCollisionEnter(collision!);
+                else c.RunOnCollisionExit(collision!);
             }
             catch (Exception ex)
             {

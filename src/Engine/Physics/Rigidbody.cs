@@ -10,7 +10,6 @@ namespace SpinDots.Engine.Physics;
 /// </summary>
 public sealed class Rigidbody : Component
 {
-    PhysicsWorld? world;
     float mass = 1f;
     float drag;
     float angularDrag = 0.05f;
@@ -83,18 +82,6 @@ public sealed class Rigidbody : Component
     }
 
     internal float InverseMass => IsKinematic ? 0f : 1f / mass;
-
-    protected internal override void OnEnable()
-    {
-        world = Host.Current.Physics;
-        world.Add(this);
-    }
-
-    protected internal override void OnDisable()
-    {
-        world?.Remove(this);
-        world = null;
-    }
 
     float CheckedDrag(float value, float old, string what)
     {

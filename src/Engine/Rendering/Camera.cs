@@ -15,7 +15,6 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
-    PhysicsWorld? world;
     float fieldOfView = 60f;
     float orthographicSize = 5f;
     float nearClipPlane = 0.3f;
@@ -128,12 +127,12 @@ public sealed class Camera : Component
         }
     }
 
-    /// <summary>The first enabled camera tagged <see cref="MainCameraTag"/>, else the first enabled camera, else null.</summary>
+    /// <summary>The first enabled camera (in creation order) tagged <see cref="MainCameraTag"/>, else the first enabled camera, else null.</summary>
     public static Camera? Main
     {
         get
         {
-            var cameras = Host.Current.Physics.Cameras;
+            var cameras = Host.Current.Physics.Cameras();
             foreach (var camera in cameras)
                 if (camera.GameObject.Tag == MainCameraTag) return camera;
             return cameras.Count > 0 ? cameras[0] : null;
@@ -193,18 +192,6 @@ public sealed class Camera : Component
     {
         var p = PixelRect;
         return new Vector2(p.Width > 0f ? (screen.X - p.X) / p.Width : 0.5f, p.Height > 0f ? (screen.Y - p.Y) / p.Height : 0.5f);
-    }
-
-    protected internal override void OnEnable()
-    {
-        world = Host.Current.Physics;
-        world.Add(this);
-    }
-
-    protected internal override void OnDisable()
-    {
-        world?.Remove(this);
-        world = null;
     }
 
     float Checked(float value, bool valid, float old, string what, string rule)

@@ -10,19 +10,19 @@ public sealed class ContactProbe : Component
     public Collision? LastEnter;
     public Collider? LastTrigger;
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision)
     {
         Enters++;
         LastEnter = collision;
     }
 
-    protected internal override void OnCollisionExit(Collision collision) => Exits++;
+    protected override void OnCollisionExit(Collision collision) => Exits++;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         TriggerEnters++;
         LastTrigger = other;
     }
 
-    protected internal override void OnTriggerExit(Collider other) => TriggerExits++;
+    protected override void OnTriggerExit(Collider other) => TriggerExits++;
 }

@@ -217,6 +217,6 @@ public class RigidbodyTests
 
     sealed class ThrowingProbe : Component
     {
-        protected internal override void OnCollisionEnter(Collision collision) => throw new InvalidOperationException("boom");
+        protected override void OnCollisionEnter(Collision collision) => throw new InvalidOperationException("boom");
     }
 }
