@@ -1,4 +1,5 @@
 using System.Collections;
+using SpinDots.Engine.Physics;
 
 namespace SpinDots.Engine.Core;
 
@@ -94,4 +95,22 @@ public abstract class Component : EngineObject
     }
 
     internal Component CloneShallow() => (Component)MemberwiseClone();
+
+    /// <summary>One of this object's solid colliders (or its rigid body's) started touching <paramref name="collision"/>'s collider.</summary>
+    protected virtual void OnCollisionEnter(Collision collision) { }
+
+    /// <summary>A contact reported by <see cref="OnCollisionEnter"/> has ended.</summary>
+    protected virtual void OnCollisionExit(Collision collision) { }
+
+    /// <summary>One of this object's colliders started overlapping <paramref name="other"/>, and one of the two is a trigger.</summary>
+    protected virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>An overlap reported by <see cref="OnTriggerEnter"/> has ended.</summary>
+    protected virtual void OnTriggerExit(Collider other) { }
+
+    // The physics world calls the contact hooks through these, so any assembly overrides plain protected members.
+    internal void RunOnCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+    internal void RunOnCollisionExit(Collision collision) => OnCollisionExit(collision);
+    internal void RunOnTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void RunOnTriggerExit(Collider other) => OnTriggerExit(other);
 }

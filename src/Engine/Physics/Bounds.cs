@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace SpinDots.Engine.Physics;
+
+/// <summary>An axis-aligned box in world space, given by its centre and half size.</summary>
+public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
+{
+    public Vector3 Size => Extents * 2f;
+    public Vector3 Min => Center - Extents;
+    public Vector3 Max => Center + Extents;
+
+    public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, (max - min) * 0.5f);
+
+    public bool Contains(Vector3 point) =>
+        point.X >= Min.X && point.X <= Max.X && point.Y >= Min.Y && point.Y <= Max.Y && point.Z >= Min.Z && point.Z <= Max.Z;
+
+    public bool Intersects(Bounds other) => Intersects(other, 0f);
+
+    /// <summary>True when the boxes overlap or come within <paramref name="margin"/> of each other.</summary>
+    public bool Intersects(Bounds other, float margin)
+    {
+        var d = Vector3.Abs(Center - other.Center) - Extents - other.Extents;
+        return d.X <= margin && d.Y <= margin && d.Z <= margin;
+    }
+}
