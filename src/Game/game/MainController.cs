@@ -7,12 +7,21 @@ using SpinDots.Game.Services;
 namespace SpinDots.Game.Game;
 
 /// <summary>
-/// The main scene's panels and the attempt phase. For now the panel switching and the
-/// background tween the level run needs; the main-panels work completes it (screen states,
-/// result and continue screens, coin display).
+/// The main scene's panels and the attempt phase. For now the panel switching, the plain
+/// screen states and the background tween the level run needs; the main-panels work completes
+/// it (result and continue screens, coin display, music, network screens).
 /// </summary>
 public class MainController : Component
 {
+    public const int HOME = 0;
+    public const int RESULT = 1;
+    public const int CONTINUE = 2;
+    public const int OPTIONS = 5;
+    public const int LANGUAGE = 6;
+    public const int NET_RULES = 8;
+    public const int NET_MATCH = 9;
+    public const int NET_LOBBY = 10;
+
     public static MainController? instance;
 
     /// <summary>Attempt phase: -1 stopped, 0 idle, 1 playing, 2 playing and waiting for the first tap.</summary>
@@ -50,6 +59,54 @@ public class MainController : Component
     {
         if (!instance) instance = this;
     }
+
+    /// <summary>Switches the screen state: the panels of the state and the bookkeeping of the result.</summary>
+    public void ShowState(int code)
+    {
+        if (code != OPTIONS && code != LANGUAGE) HideAllPanels();
+        if (code == RESULT && pendingCoinPoints >= 10f)
+        {
+            var coins = (int)(pendingCoinPoints / 10f);
+            pendingCoinPoints -= coins * 10;
+            GlobalHelper.AddCoins(coins);
+        }
+        if (code == HOME)
+        {
+            HidePanel(0);
+            inputReady = 1;
+            SetPlayLayout(0);
+        }
+        else
+        {
+            ShowPanel(0);
+            switch (code)
+            {
+                case RESULT:
+                    SetPlayLayout(1);
+                    if (inputReady < 1) Invoke(nameof(SetInputReady), 0.25f);
+                    break;
+                case CONTINUE:
+                    ShowPanel(2);
+                    ShowPanel(3);
+                    break;
+                case OPTIONS:
+                    SetPlayLayout(lastState);
+                    ShowPanel(OPTIONS);
+                    break;
+                case LANGUAGE:
+                    HidePanel(OPTIONS);
+                    SetPlayLayout(lastState);
+                    ShowPanel(LANGUAGE);
+                    break;
+                case NET_RULES or NET_MATCH or NET_LOBBY:
+                    ShowPanel(code);
+                    break;
+            }
+        }
+        if (code != OPTIONS && code != LANGUAGE && code != 7) lastState = code;
+    }
+
+    public void SetInputReady() => inputReady = 1;
 
     public void ShowPanel(int n) => SetPanel(n, true);
 

@@ -21,8 +21,24 @@ public partial class GlobalHelper
         Settings.Save();
     }
 
-    /// <summary>Forgets the cached balance, so the next read takes the stored one (a new settings store).</summary>
-    public static void ResetCoinCache() => coins = -1;
+    /// <summary>Forgets the cached balance and play counter, so the next read takes the stored ones (a new settings store).</summary>
+    public static void ResetCoinCache()
+    {
+        coins = -1;
+        playTimes = -1;
+    }
+
+    /// <summary>Cached play counter; -1 until read.</summary>
+    static int playTimes = -1;
+
+    public static int GetPlayTimes()
+    {
+        if (playTimes < 0) playTimes = Settings.GetInt("playTimes", 0);
+        return playTimes;
+    }
+
+    /// <summary>No rewarded-video service is wired in yet, so no video is ever ready; the video work answers for real.</summary>
+    public static bool IsRewardedVideoReady() => false;
 
     public static bool IsPointerOverUI() => EventSystem.IsPointerOverGameObject();
 }
