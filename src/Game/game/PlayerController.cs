@@ -199,12 +199,15 @@ public partial class PlayerController : Component
         if (!(netMode != 0 && PlayerP2PNet.matchClock != 0f && roundStick >= -1)) stickId = ChooseStick();
         roundStick = stickId;
 
+        var arcade = (world?.isArcadeMode ?? false) || netMode > 0;
+        // The score font draws the line the reset raises, so it needs this attempt's target already.
+        if (scoreFont) targetScore = arcade ? 0 : TargetScoreFor(level);
         ScoreManager.Reset();
 
         if (packer && packer!.clearBoardOnStart && boardHolder) DestroyChildren(boardHolder!.Transform);
         if (blockRoot && (!boardHolder || blockRoot != boardHolder!.Transform)) DestroyChildren(blockRoot!);
 
-        if ((world?.isArcadeMode ?? false) || netMode > 0)
+        if (arcade)
         {
             if (levelText is not null) levelText.Content = " ";
             if (scoreText is not null) scoreText.Content = "0";
