@@ -67,6 +67,7 @@ internal static class ObjectCloner
     {
         var transform = (Transform)source.Transform.CloneShallow();
         transform.ResetEngineState();
+        transform.ForgetWorldPose();
         transform.parent = null;
         transform.children = new List<Transform>();
         var go = new GameObject(source.Name, null, transform, template: true)
