@@ -75,8 +75,9 @@ internal static class CharacterModel
         {
             0 => (b =>
             {
-                b.Ellipsoid(new Vector3(0f, HeadY + 0.05f, 0f), new Vector3(0.228f, 0.2f, 0.228f), Quaternion.Identity, 20);
-                b.Cylinder(new Vector3(0f, HeadY + 0.07f, 0.2f), 0.13f, 0.025f, 0.01f);
+                // Tipped back so the peak clears the eyes.
+                b.Ellipsoid(new Vector3(0f, HeadY + 0.11f, -0.05f), new Vector3(0.235f, 0.15f, 0.235f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.45f), 20);
+                b.Ellipsoid(new Vector3(0f, HeadY + 0.17f, 0.17f), new Vector3(0.14f, 0.018f, 0.12f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.25f), 16);
             }, accent),
             1 => (b => Pair(b, _ => b.Cone(Vector3.Zero, 0.08f, 0.15f, 12), 0.12f, 0.35f), skin),
             2 => (b => Pair(b, _ => b.Ellipsoid(new Vector3(0f, 0.14f, 0f), new Vector3(0.05f, 0.16f, 0.03f), Quaternion.Identity, 12), 0.09f, 0.15f), skin),
@@ -100,7 +101,7 @@ internal static class CharacterModel
                     b.Cone(top + new Vector3(0.11f * MathF.Cos(angle), 0.02f, 0.11f * MathF.Sin(angle)), 0.035f, 0.09f, 8);
                 }
             }, accent),
-            7 => (b => Pair(b, _ => b.Ellipsoid(Vector3.Zero, new Vector3(0.07f, 0.07f, 0.035f), Quaternion.Identity, 12), 0.15f, 0.75f), skin),
+            7 => (b => Pair(b, _ => b.Ellipsoid(Vector3.Zero, new Vector3(0.085f, 0.085f, 0.04f), Quaternion.Identity, 12), 0.15f, 0.75f), skin),
             8 => (b =>
             {
                 b.Ellipsoid(new Vector3(0f, HeadY + 0.06f, 0f), new Vector3(0.23f, 0.19f, 0.23f), Quaternion.Identity, 20);
