@@ -224,12 +224,16 @@ public class ModelKitTests
     }
 
     [Fact]
-    public void An_unknown_character_warns_once_and_still_builds()
+    public void An_unknown_character_or_flower_warns_once_and_still_builds()
     {
         using var log = Log.Capture();
         var character = ModelKit.Character(12);
         Assert.Single(log.Lines);
         Assert.NotNull(character.Transform.Find(Animator.BodyName));
+
+        var flower = ModelKit.Flower(-1);
+        Assert.Equal(2, log.Lines.Count);
+        Assert.NotEmpty(flower.GetComponentsInChildren<MeshRenderer>());
     }
 
     [Fact]

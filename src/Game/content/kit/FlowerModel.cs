@@ -24,6 +24,7 @@ internal static class FlowerModel
     public static GameObject Build(int variant)
     {
         var v = ((variant % Count) + Count) % Count;
+        if (v != variant) Log.Warn($"There is no flower {variant}; using flower {v}.");
         var shape = Shapes[v];
         var root = GameObject.Template("Flower_" + variant);
         var heart = new Vector3(0f, shape.StemHeight, 0f);
