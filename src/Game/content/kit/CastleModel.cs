@@ -5,7 +5,8 @@ namespace SpinDots.Game.Content.Kit;
 
 /// <summary>
 /// The end-event castle, about six cells square: four round corner towers with blue cones and
-/// flags, crenellated walls with a gate in the +z wall, and a tall keep in the middle.
+/// flags, crenellated walls with a gate, and a tall keep in the middle. Unlike the
+/// other models its front (the gate) faces -z, toward the camera, which looks along +z.
 /// </summary>
 internal static class CastleModel
 {
@@ -27,20 +28,20 @@ internal static class CastleModel
             foreach (var corner in Corners()) b.Cylinder(corner, TowerRadius, TowerHeight, 0.05f, 24);
             b.Cylinder(Vector3.Zero, KeepRadius, KeepHeight, 0.06f, 32);
             var inner = Corner - TowerRadius * 0.6f;
-            b.Box(new Vector3(0f, WallHeight / 2f, -Corner), new Vector3(2f * inner, WallHeight, WallThickness));
+            b.Box(new Vector3(0f, WallHeight / 2f, Corner), new Vector3(2f * inner, WallHeight, WallThickness));
             b.Box(new Vector3(-Corner, WallHeight / 2f, 0f), new Vector3(WallThickness, WallHeight, 2f * inner));
             b.Box(new Vector3(Corner, WallHeight / 2f, 0f), new Vector3(WallThickness, WallHeight, 2f * inner));
             var half = (inner - GateHalfWidth) / 2f;
             for (var side = -1; side <= 1; side += 2)
-                b.Box(new Vector3(side * (GateHalfWidth + half), WallHeight / 2f, Corner), new Vector3(2f * half, WallHeight, WallThickness));
-            b.Box(new Vector3(0f, WallHeight - 0.2f, Corner), new Vector3(2f * GateHalfWidth, 0.4f, WallThickness));
+                b.Box(new Vector3(side * (GateHalfWidth + half), WallHeight / 2f, -Corner), new Vector3(2f * half, WallHeight, WallThickness));
+            b.Box(new Vector3(0f, WallHeight - 0.2f, -Corner), new Vector3(2f * GateHalfWidth, 0.4f, WallThickness));
         });
         var trim = ModelParts.Mesh("CastleTrim", b =>
         {
             foreach (var corner in Corners()) b.Cylinder(corner + new Vector3(0f, TowerHeight - 0.25f, 0f), TowerRadius + 0.07f, 0.25f, 0.03f, 24);
             b.Cylinder(new Vector3(0f, KeepHeight - 0.3f, 0f), KeepRadius + 0.08f, 0.3f, 0.04f, 32);
             AddMerlons(b);
-            b.Box(new Vector3(0f, 0.02f, Corner + 0.55f), new Vector3(1.3f, 0.04f, 0.8f));
+            b.Box(new Vector3(0f, 0.02f, -Corner - 0.55f), new Vector3(1.3f, 0.04f, 0.8f));
         });
         var roofs = ModelParts.Mesh("CastleRoofs", b =>
         {
@@ -49,7 +50,7 @@ internal static class CastleModel
         });
         var gate = ModelParts.Mesh("CastleGate", b =>
         {
-            b.Box(new Vector3(0f, (WallHeight - 0.4f) / 2f, Corner + 0.02f), new Vector3(2f * GateHalfWidth - 0.04f, WallHeight - 0.4f, WallThickness - 0.1f));
+            b.Box(new Vector3(0f, (WallHeight - 0.4f) / 2f, -Corner - 0.02f), new Vector3(2f * GateHalfWidth - 0.04f, WallHeight - 0.4f, WallThickness - 0.1f));
             for (var i = 0; i < 4; i++)
             {
                 var angle = MathF.PI / 4f + MathF.PI / 2f * i;
@@ -86,8 +87,8 @@ internal static class CastleModel
         var inner = Corner - TowerRadius;
         for (var x = -inner + size; x <= inner - size / 2f; x += step)
         {
-            b.Box(new Vector3(x, WallHeight + size / 2f, -Corner), new Vector3(size, size, WallThickness + 0.02f));
-            if (MathF.Abs(x) > GateHalfWidth) b.Box(new Vector3(x, WallHeight + size / 2f, Corner), new Vector3(size, size, WallThickness + 0.02f));
+            b.Box(new Vector3(x, WallHeight + size / 2f, Corner), new Vector3(size, size, WallThickness + 0.02f));
+            if (MathF.Abs(x) > GateHalfWidth) b.Box(new Vector3(x, WallHeight + size / 2f, -Corner), new Vector3(size, size, WallThickness + 0.02f));
             b.Box(new Vector3(-Corner, WallHeight + size / 2f, x), new Vector3(WallThickness + 0.02f, size, size));
             b.Box(new Vector3(Corner, WallHeight + size / 2f, x), new Vector3(WallThickness + 0.02f, size, size));
         }

@@ -57,7 +57,7 @@ public static class ModelKit
     /// <summary>A ring broken into six pieces, the six children of the root.</summary>
     public static GameObject BrokenRing() => BoardModels.BrokenRing();
 
-    /// <summary>The large scenery of the end-event level.</summary>
+    /// <summary>The large scenery of the end-event level: a castle about six cells square, its gate facing -z (toward the camera).</summary>
     public static GameObject EndEventScenery() => CastleModel.Build();
 
     /// <summary>A connector stick one unit long along +z from its origin, thin on x and y.</summary>
