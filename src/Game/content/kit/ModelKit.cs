@@ -68,4 +68,7 @@ public static class ModelKit
 
     /// <summary>A grass square 40 units across on y = 0, the mesh renderer on the root.</summary>
     public static GameObject Ground() => SceneryModels.Ground();
+
+    /// <summary>The side of <see cref="Ground"/> in units.</summary>
+    public const float GroundSize = SceneryModels.GroundSize;
 }

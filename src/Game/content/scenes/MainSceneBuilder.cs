@@ -57,13 +57,14 @@ public static class MainSceneBuilder
         soundObject.AddComponent<AudioSource>();
         soundObject.AddComponent<AudioSource>();
         var sound = soundObject.AddComponent<SoundManager>();
-        foreach (var slot in new[]
-                 {
-                     sound.clickSound, sound.spareSoundA, sound.spinSound, sound.progressSound, sound.noProgressSound,
-                     sound.spareSoundB, sound.spinBackSound, sound.spareSoundC, sound.failSound, sound.loseSound,
-                     sound.celebrationSound, sound.winSound, sound.music, sound.levelMusic,
-                 })
-            slot.clip = new AudioClip("Silence", AudioClip.DefaultFrequency, 1, new short[AudioClip.DefaultFrequency / 10]);
+        var slots = new[]
+        {
+            sound.clickSound, sound.spareSoundA, sound.spinSound, sound.progressSound, sound.noProgressSound,
+            sound.spareSoundB, sound.spinBackSound, sound.spareSoundC, sound.failSound, sound.loseSound,
+            sound.celebrationSound, sound.winSound, sound.music, sound.levelMusic,
+        };
+        for (var i = 0; i < slots.Length; i++)
+            slots[i].clip = SoundKit.Clip(i + 1);
     }
 
     static void BuildBoard(PlayerController player)
@@ -74,22 +75,17 @@ public static class MainSceneBuilder
 
         var anchor = new GameObject("CameraAnchor", board.Transform);
         player.cameraAnchor = anchor.Transform;
-        foreach (var (x, z) in new[] { (-7f, 3f), (-4f, 7f), (5f, 5f), (8f, 1f) })
-        {
-            var house = EngineObject.Instantiate(ModelKit.House(), anchor.Transform);
-            house.Transform.LocalPosition = new Vector3(x, 0f, z);
-        }
+        EngineObject.Instantiate(ModelKit.Scenery(), anchor.Transform);
 
         var character = EngineObject.Instantiate(ModelKit.Character(0), board.Transform);
         character.Name = "Player";
         player.playerAnimator = character.GetComponent<Animator>();
         player.playerStick = character;
 
-        var ground = Primitives.CreateObject(PrimitiveType.Plane, "Ground");
+        var ground = EngineObject.Instantiate(ModelKit.Ground());
         // Every level lies further along -z, so the ground runs far that way.
         ground.Transform.LocalPosition = new Vector3(0f, -0.02f, -2400f);
-        ground.Transform.LocalScale = new Vector3(40f, 1f, 500f);
-        ground.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(Palette.Ground, "Ground");
+        ground.Transform.LocalScale = new Vector3(1f, 1f, 5000f / ModelKit.GroundSize);
         player.groundObject = ground;
         player.floorObject = ground;
         player.dragSpeed = 0.5f;
@@ -109,8 +105,8 @@ public static class MainSceneBuilder
 
     static void BuildTemplates(PlayerController player)
     {
-        player.dotMaterials.Add(Glossy(Palette.DotKind0, "DotKind0"));
-        player.dotMaterials.Add(Glossy(Palette.DotKind1, "DotKind1"));
+        player.dotMaterials.Add(ModelKit.DotMaterial(0));
+        player.dotMaterials.Add(ModelKit.DotMaterial(1));
         player.stickTemplate = SpinStickTemplate.Build();
         player.levelStartEffect = ParticleTemplate.Build("LevelStartEffect", Palette.Flower, 40, 3f, 0.15f).GameObject;
         player.strikeParticle = ParticleTemplate.Build("StrikeParticle", Palette.Tower, 30, 4f, 0.2f);
@@ -121,6 +117,4 @@ public static class MainSceneBuilder
         pointer.SetActive(false);
         player.helpPointerObject = pointer;
     }
-
-    static Material Glossy(Color color, string name) => new(color, name) { Shininess = 0.8f };
 }
