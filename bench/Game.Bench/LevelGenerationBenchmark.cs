@@ -12,7 +12,13 @@ namespace SpinDots.Game.Bench;
 /// Building spin-dot levels in the real main scene: the generation frame of one large level,
 /// and a whole world of levels one after another.
 /// </summary>
+/// <remarks>
+/// A level build runs once per invocation, so it takes many warm-up rounds before the JIT has
+/// compiled the generator at its final tier; fewer rounds measure the start-up code instead.
+/// </remarks>
 [MemoryDiagnoser]
+[WarmupCount(150)]
+[IterationCount(40)]
 public class LevelGenerationBenchmark
 {
     HeadlessHost host = null!;
