@@ -85,44 +85,7 @@ public partial class GameSpinDot : GamePacker
     public void RestoreParents()
     {
         foreach (var dot in tiles)
-            if (dot) Reparent(dot.Transform, tileRoot!);
-    }
-
-    /// <summary>
-    /// Moves <paramref name="t"/> under <paramref name="target"/> keeping its world pose. Between the
-    /// board root and the dot holder the pose maps through the spin pivot's own placement alone,
-    /// which is far cheaper than the general path the generator would otherwise take thousands of
-    /// times a level; any other move, or a map laid out otherwise, takes the general path.
-    /// </summary>
-    void Reparent(Transform t, Transform target)
-    {
-        var from = t.Parent;
-        if (from == target) return;
-        var pivot = spinPivot;
-        var direct = pivot is not null && spinHolder is not null && pivot.Parent == tileRoot && pivot.LocalScale == Vector3.One
-                     && spinHolder.Parent == pivot && spinHolder.LocalPosition == Vector3.Zero
-                     && spinHolder.LocalRotation == Quaternion.Identity && spinHolder.LocalScale == Vector3.One;
-        if (direct && from == tileRoot && target == spinHolder)
-        {
-            var inverse = Quaternion.Inverse(pivot!.LocalRotation);
-            var position = Vector3.Transform(t.LocalPosition - pivot.LocalPosition, inverse);
-            var rotation = inverse * t.LocalRotation;
-            t.SetParent(target, false);
-            t.LocalPosition = position;
-            t.LocalRotation = rotation;
-        }
-        else if (direct && from == spinHolder && target == tileRoot)
-        {
-            var position = pivot!.LocalPosition + Vector3.Transform(t.LocalPosition, pivot.LocalRotation);
-            var rotation = pivot.LocalRotation * t.LocalRotation;
-            t.SetParent(target, false);
-            t.LocalPosition = position;
-            t.LocalRotation = rotation;
-        }
-        else
-        {
-            t.SetParent(target, true);
-        }
+            if (dot) dot.Transform.SetParent(tileRoot, true);
     }
 
     /// <summary>
@@ -136,7 +99,7 @@ public partial class GameSpinDot : GamePacker
         spinPivot!.LocalPosition = dot.Transform.LocalPosition;
         spinPivot.LocalEulerAngles = Vector3.Zero;
         foreach (var t in tiles)
-            if (t) Reparent(t.Transform, spinHolder!);
+            if (t) t.Transform.SetParent(spinHolder, true);
         spinPivot.LocalEulerAngles = spinAngles[SpinMath.AngleIndex(dot.kind, dir)];
 
         var result = true;
