@@ -29,4 +29,17 @@ public sealed class SpinDotPlayTests
         Assert.Equal(10f, MainController.pendingCoinPoints);
         Assert.Equal(2, dot.boardState);
     }
+
+    [Fact]
+    public void A_won_level_is_followed_by_the_next_one()
+    {
+        using var scene = new SpinDotScene(3);
+        foreach (var step in scene.Dot.solutionSteps.ToArray())
+            if (scene.Player.levelSucceeded == 0) scene.Turn(step);
+        Assert.Equal(1, scene.Player.levelSucceeded);
+
+        scene.StepUntil(() => PlayerController.level == 4 && scene.Dot.boardState == 0, 10f);
+        Assert.Equal(0, scene.Player.levelSucceeded);
+        Assert.Equal("00-04", scene.Player.levelText!.Content);
+    }
 }

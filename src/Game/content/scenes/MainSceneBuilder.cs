@@ -44,7 +44,7 @@ public static class MainSceneBuilder
         BuildCamera();
         BuildTemplates(player);
         MainSceneUi.Build(main, player);
-        playerObject.AddComponent<FirstLevelStarter>();
+        playerObject.AddComponent<AttemptStarter>();
     }
 
     static void BuildServices()
