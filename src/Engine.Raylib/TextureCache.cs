@@ -1,0 +1,106 @@
+using Raylib_cs;
+using SpinDots.Engine.Core;
+using SpinDots.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+using RlTexture = Raylib_cs.Texture2D;
+using Texture2D = SpinDots.Engine.Rendering.Texture2D;
+
+namespace SpinDots.Engine.Raylib;
+
+/// <summary>
+/// The GPU copies of the engine's textures and render targets. A texture is uploaded once and
+/// refreshed when its version changes; one that cannot be uploaded draws as plain white.
+/// </summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    readonly Dictionary<Texture2D, GpuTexture> textures = new();
+    readonly Dictionary<RenderTexture, RenderTexture2D> targets = new();
+    readonly HashSet<Texture2D> refused = new();
+    readonly List<Texture2D> staleTextures = new();
+    readonly List<RenderTexture> staleTargets = new();
+
+    /// <summary>Raylib's one-pixel white texture, for surfaces without an image.</summary>
+    public static RlTexture White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    public int Count => textures.Count;
+
+    public RlTexture Get(Texture2D? texture, long frame)
+    {
+        if (texture is null || !texture.IsAlive || refused.Contains(texture)) return White;
+        if (!textures.TryGetValue(texture, out var entry))
+        {
+            if (!TryUpload(texture, out var uploaded)) return White;
+            entry = new GpuTexture { Texture = uploaded, Version = texture.Version };
+            textures[texture] = entry;
+        }
+        else if (entry.Version != texture.Version)
+        {
+            fixed (byte* pixels = texture.Pixels) RL.UpdateTexture(entry.Texture, pixels);
+            entry.Version = texture.Version;
+        }
+        entry.LastUsedFrame = frame;
+        return entry.Texture;
+    }
+
+    public RenderTexture2D Target(RenderTexture target)
+    {
+        if (targets.TryGetValue(target, out var loaded)) return loaded;
+        loaded = RL.LoadRenderTexture(target.Width, target.Height);
+        if (loaded.Id == 0) Log.Warn($"Render texture '{target.Name}' could not be made; its camera draws nowhere.");
+        targets[target] = loaded;
+        return loaded;
+    }
+
+    /// <summary>Releases what was destroyed, and textures not drawn for <paramref name="unusedFrames"/> frames.</summary>
+    public void Sweep(long frame, long unusedFrames)
+    {
+        foreach (var (texture, entry) in textures)
+            if (!texture.IsAlive || frame - entry.LastUsedFrame > unusedFrames) staleTextures.Add(texture);
+        foreach (var texture in staleTextures)
+        {
+            RL.UnloadTexture(textures[texture].Texture);
+            textures.Remove(texture);
+        }
+        staleTextures.Clear();
+
+        foreach (var target in targets.Keys)
+            if (!target.IsAlive) staleTargets.Add(target);
+        foreach (var target in staleTargets)
+        {
+            RL.UnloadRenderTexture(targets[target]);
+            targets.Remove(target);
+        }
+        staleTargets.Clear();
+        refused.RemoveWhere(static t => !t.IsAlive);
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in textures.Values) RL.UnloadTexture(entry.Texture);
+        foreach (var target in targets.Values) RL.UnloadRenderTexture(target);
+        textures.Clear();
+        targets.Clear();
+    }
+
+    bool TryUpload(Texture2D texture, out RlTexture uploaded)
+    {
+        uploaded = default;
+        if (texture.Width <= 0 || texture.Height <= 0 || texture.Pixels.Length < texture.Width * texture.Height * 4)
+            return Refuse(texture, $"its size {texture.Width}x{texture.Height} does not match its pixels");
+        uint id;
+        fixed (byte* pixels = texture.Pixels)
+            id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (id == 0) return Refuse(texture, "the graphics driver did not take it");
+        uploaded = new RlTexture { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        RL.SetTextureFilter(uploaded, TextureFilter.Bilinear);
+        RL.SetTextureWrap(uploaded, TextureWrap.Repeat);
+        return true;
+    }
+
+    bool Refuse(Texture2D texture, string why)
+    {
+        refused.Add(texture);
+        Log.Warn($"Texture '{texture.Name}' was not uploaded ({why}); drawing plain colour instead.");
+        return false;
+    }
+}
