@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 using SpinDots.Engine.Platform;
 
 namespace SpinDots.App;
@@ -14,10 +15,6 @@ internal sealed class AppCommand
             var code = r.GetValueOrDefault<string?>();
             if (code is not null && SystemLanguageProvider.FromLocale(code) == SystemLanguage.Unknown)
                 r.AddError($"--lang: '{code}' is not a language code this game knows (try en, de, pl, ja, zh_TW, ...).");
-        });
-        Frames.Validators.Add(static r =>
-        {
-            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames: the number of frames must be 1 or more.");
         });
         Root = new RootCommand("Spin Dots, a puzzle game of turning dots.")
         {
@@ -76,6 +73,8 @@ internal sealed class AppCommand
     {
         Description = "Run this many frames, then exit.",
         HelpName = "N",
+        CustomParser = static r => Parsed(r, static t => int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 ? n : (int?)null,
+            "--frames: '{0}' is not a whole number of frames from 1 up."),
     };
 
     public Option<bool> Authoring { get; } = new("--authoring")
@@ -87,7 +86,7 @@ internal sealed class AppCommand
     {
         var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
         if (parse(text) is { } value) return value;
-        result.AddError(string.Format(System.Globalization.CultureInfo.InvariantCulture, error, text));
+        result.AddError(string.Format(CultureInfo.InvariantCulture, error, text));
         return null;
     }
 }

@@ -5,5 +5,6 @@ internal sealed class GpuTexture
 {
     public Raylib_cs.Texture2D Texture;
     public int Version;
+    public bool Repeats;
     public long LastUsedFrame;
 }

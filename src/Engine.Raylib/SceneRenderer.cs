@@ -210,7 +210,8 @@ internal sealed class SceneRenderer : IDisposable
             if (wanted != cull) Rlgl.SetCullFace(cull = wanted);
 
             ref var gpu = ref meshes.Get(draw.Mesh, frame);
-            var texture = textures.Get(material.MainTexture, frame);
+            var tiles = material.MainTextureScale != Vector2.One || material.MainTextureOffset != Vector2.Zero;
+            var texture = textures.Get(material.MainTexture, frame, tiles);
             var uv = new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y);
             var surface = new Vector4(Math.Clamp(material.Shininess, 0f, 1f), material.Unlit ? 1f : 0f, 0f, 0f);
             var emission = material.Emission is { } e ? new Vector3(e.R, e.G, e.B) * e.A : Vector3.Zero;

@@ -24,7 +24,8 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public int Count => textures.Count;
 
-    public RlTexture Get(Texture2D? texture, long frame)
+    /// <param name="repeat">Wrap round at the edges, for materials that tile; sprites and the interface clamp instead, so their edges stay clean.</param>
+    public RlTexture Get(Texture2D? texture, long frame, bool repeat = false)
     {
         if (texture is null || !texture.IsAlive || refused.Contains(texture)) return White;
         if (!textures.TryGetValue(texture, out var entry))
@@ -37,6 +38,11 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             fixed (byte* pixels = texture.Pixels) RL.UpdateTexture(entry.Texture, pixels);
             entry.Version = texture.Version;
+        }
+        if (entry.Repeats != repeat)
+        {
+            entry.Repeats = repeat;
+            RL.SetTextureWrap(entry.Texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         }
         entry.LastUsedFrame = frame;
         return entry.Texture;
@@ -93,7 +99,7 @@ internal sealed unsafe class TextureCache : IDisposable
         if (id == 0) return Refuse(texture, "the graphics driver did not take it");
         uploaded = new RlTexture { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         RL.SetTextureFilter(uploaded, TextureFilter.Bilinear);
-        RL.SetTextureWrap(uploaded, TextureWrap.Repeat);
+        RL.SetTextureWrap(uploaded, TextureWrap.Clamp);
         return true;
     }
 
