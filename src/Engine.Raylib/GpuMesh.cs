@@ -5,5 +5,6 @@ internal sealed class GpuMesh
 {
     public Raylib_cs.Mesh Mesh;
     public int Version;
+    public bool HasColors;
     public long LastUsedFrame;
 }

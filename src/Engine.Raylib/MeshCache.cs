@@ -16,11 +16,11 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public int Count => entries.Count;
 
-    public ref RlMesh Get(Mesh mesh, long frame)
+    public GpuMesh Get(Mesh mesh, long frame)
     {
         if (!entries.TryGetValue(mesh, out var entry))
         {
-            entry = new GpuMesh { Mesh = Upload(mesh), Version = mesh.Version };
+            entry = new GpuMesh { Mesh = Upload(mesh), Version = mesh.Version, HasColors = mesh.ColorData.Length > 0 };
             entries[mesh] = entry;
         }
         else if (entry.Version != mesh.Version)
@@ -28,9 +28,10 @@ internal sealed unsafe class MeshCache : IDisposable
             RL.UnloadMesh(entry.Mesh);
             entry.Mesh = Upload(mesh);
             entry.Version = mesh.Version;
+            entry.HasColors = mesh.ColorData.Length > 0;
         }
         entry.LastUsedFrame = frame;
-        return ref entry.Mesh;
+        return entry;
     }
 
     /// <summary>Releases meshes that were destroyed or not drawn for <paramref name="unusedFrames"/> frames.</summary>
@@ -98,7 +99,7 @@ internal sealed unsafe class MeshCache : IDisposable
         RL.UploadMesh(ref result, false);
         if (result.VaoId == 0) Log.Warn($"Mesh '{mesh.Name}' could not be uploaded; it will not show.");
 
-        // The GPU holds the data now. The index pointer stays: raylib picks indexed drawing by it.
+        // The GPU holds the data now; the index pointer stays as the sign that the mesh is drawn indexed.
         Free(ref result.Vertices);
         Free(ref result.Normals);
         Free(ref result.TexCoords);

@@ -45,7 +45,7 @@ internal sealed class SceneRenderer : IDisposable
         RL.SetTextureFilter(particleTexture, TextureFilter.Bilinear);
     }
 
-    /// <summary>Number of mesh draws the last camera issued, for tests and measurements.</summary>
+    /// <summary>Mesh renderers the last camera drew, for tests and measurements.</summary>
     public int LastMeshDraws { get; private set; }
 
     public void Draw(IReadOnlyList<Camera> cameras, RenderRegistry registry, long frame, int screenWidth, int screenHeight)
@@ -185,38 +185,50 @@ internal sealed class SceneRenderer : IDisposable
             if (mesh is null) continue;
             var material = renderer.SharedMaterial;
             if (material is null || !material.IsAlive) material = fallbackMaterial;
+            var tiles = material.MainTextureScale != Vector2.One || material.MainTextureOffset != Vector2.Zero;
+            var texture = textures.Get(material.MainTexture, frame, tiles);
             var world = renderer.Transform.LocalToWorldMatrix;
             var depth = Vector3.Dot(world.Translation - eye, forward);
-            meshDraws.Add(new MeshDraw(mesh, material, world, material.RenderQueue, renderer.SortingOrder, depth, i));
+            // A mirroring scale turns the winding around once more.
+            var mirrored = world.GetDeterminant() < 0f;
+            meshDraws.Add(new MeshDraw(meshes.Get(mesh, frame), texture.Id, material, world, mirrored, material.RenderQueue, renderer.SortingOrder, depth, i));
         }
-        meshDraws.Sort(MeshDrawOrder.Instance);
         LastMeshDraws = meshDraws.Count;
+        if (meshDraws.Count == 0 || !shader.IsValid) return;
+        meshDraws.Sort(MeshDrawOrder.Compare);
 
-        shader.SetViewPosition(eye);
-        var cull = CullFront;
-        var depthWrites = true;
-        Rlgl.SetCullFace(cull);
-        foreach (ref readonly var draw in CollectionsMarshal.AsSpan(meshDraws))
+        var draws = CollectionsMarshal.AsSpan(meshDraws);
+        shader.Reserve(draws.Length);
+        for (var i = 0; i < draws.Length; i++)
         {
-            var material = draw.Material;
-            if (material.Transparent == depthWrites)
+            ref readonly var draw = ref draws[i];
+            var m = draw.Material;
+            var color = new Vector4(m.Color.R, m.Color.G, m.Color.B, m.Color.A);
+            var uv = new Vector4(m.MainTextureScale, m.MainTextureOffset.X, m.MainTextureOffset.Y);
+            var emission = m.Emission is { } e ? new Vector3(e.R, e.G, e.B) * e.A : Vector3.Zero;
+            shader.Write(i, draw.World, color, uv, emission, m.Shininess, m.Unlit);
+        }
+
+        shader.Begin(draws.Length, camera.WorldToCameraMatrix * MirrorZ * Projection(camera), eye);
+        var cull = -1;
+        var depthWrites = true;
+        for (var first = 0; first < draws.Length;)
+        {
+            ref readonly var draw = ref draws[first];
+            var end = first + 1;
+            while (end < draws.Length && draw.Batches(draws[end])) end++;
+            if (draw.Material.Transparent == depthWrites)
             {
-                depthWrites = !material.Transparent;
+                depthWrites = !draw.Material.Transparent;
                 if (depthWrites) Rlgl.EnableDepthMask();
                 else Rlgl.DisableDepthMask();
             }
-            // A mirroring scale turns the winding around once more.
-            var wanted = draw.World.GetDeterminant() < 0f ? CullBack : CullFront;
+            var wanted = draw.Mirrored ? CullBack : CullFront;
             if (wanted != cull) Rlgl.SetCullFace(cull = wanted);
-
-            ref var gpu = ref meshes.Get(draw.Mesh, frame);
-            var tiles = material.MainTextureScale != Vector2.One || material.MainTextureOffset != Vector2.Zero;
-            var texture = textures.Get(material.MainTexture, frame, tiles);
-            var uv = new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y);
-            var surface = new Vector4(Math.Clamp(material.Shininess, 0f, 1f), material.Unlit ? 1f : 0f, 0f, 0f);
-            var emission = material.Emission is { } e ? new Vector3(e.R, e.G, e.B) * e.A : Vector3.Zero;
-            shader.Draw(gpu, texture, Immediate.ToRaylib(material.Color), uv, surface, emission, draw.World);
+            shader.Draw(draw.Gpu, draw.TextureId, first, end - first);
+            first = end;
         }
+        shader.End();
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
     }
@@ -233,7 +245,7 @@ internal sealed class SceneRenderer : IDisposable
             if (!renderer.Visible || !Sees(camera, renderer.GameObject)) continue;
             spriteDraws.Add(new SpriteDraw(renderer, renderer.SortingOrder, Vector3.Dot(renderer.Transform.Position - eye, forward), i));
         }
-        spriteDraws.Sort(SpriteDrawOrder.Instance);
+        spriteDraws.Sort(SpriteDrawOrder.Compare);
         foreach (ref readonly var draw in CollectionsMarshal.AsSpan(spriteDraws)) DrawSprite(draw.Renderer, frame);
     }
 

@@ -1,11 +1,12 @@
 namespace SpinDots.Engine.Raylib;
 
 /// <summary>Sprites by sorting order, then far to near as they blend, then in registration order.</summary>
-internal sealed class SpriteDrawOrder : IComparer<SpriteDraw>
+internal static class SpriteDrawOrder
 {
-    public static readonly SpriteDrawOrder Instance = new();
+    /// <summary>Kept as one delegate, as sorting with a comparer object would make a new one each time.</summary>
+    public static readonly Comparison<SpriteDraw> Compare = CompareDraws;
 
-    public int Compare(SpriteDraw a, SpriteDraw b)
+    static int CompareDraws(SpriteDraw a, SpriteDraw b)
     {
         var c = a.SortingOrder.CompareTo(b.SortingOrder);
         if (c != 0) return c;
