@@ -65,7 +65,7 @@ public sealed class RaylibWindow : IFrameRenderer, IDisposable
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         return string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland)
-            ? "There is no display (DISPLAY is not set). Start a virtual one, e.g. `xvfb-run -a -s \"-screen 0 1280x800x24\" <command>`, or pass --headless."
+            ? "There is no display (DISPLAY is not set). Start a virtual one, e.g. `xvfb-run -a -s \"-screen 0 1280x800x24\" <command>` (the game itself can also run without one: --headless)."
             : null;
     }
 

@@ -6,6 +6,7 @@ using SpinDots.Engine.Rendering;
 using Camera = SpinDots.Engine.Rendering.Camera;
 using Color = SpinDots.Engine.Rendering.Color;
 using Material = SpinDots.Engine.Rendering.Material;
+using Mesh = SpinDots.Engine.Rendering.Mesh;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 using RlTexture = Raylib_cs.Texture2D;
@@ -31,6 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly List<MeshDraw> meshDraws = new();
     readonly List<SpriteDraw> spriteDraws = new();
     readonly TextLayout layout = new();
+    readonly PrimitiveDetail detail = new();
     readonly Material fallbackMaterial = new(Color.White, "Default");
     readonly RlTexture particleTexture;
 
@@ -189,6 +191,7 @@ internal sealed class SceneRenderer : IDisposable
             var texture = textures.Get(material.MainTexture, frame, tiles);
             var world = renderer.Transform.LocalToWorldMatrix;
             var depth = Vector3.Dot(world.Translation - eye, forward);
+            mesh = detail.For(mesh, PixelRadius(camera, mesh, world, depth));
             // A mirroring scale turns the winding around once more.
             var mirrored = world.GetDeterminant() < 0f;
             meshDraws.Add(new MeshDraw(meshes.Get(mesh, frame), texture.Id, material, world, mirrored, material.RenderQueue, renderer.SortingOrder, depth, i));
@@ -231,6 +234,19 @@ internal sealed class SceneRenderer : IDisposable
         shader.End();
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
+    }
+
+    /// <summary>About how many pixels the mesh's radius about its own y axis spans on screen.</summary>
+    static float PixelRadius(Camera camera, Mesh mesh, in Matrix4x4 world, float depth)
+    {
+        var extents = mesh.Bounds.Extents;
+        var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        var radius = MathF.Max(extents.X, extents.Z) * scale;
+        var halfHeightPixels = camera.PixelRect.Height * 0.5f;
+        if (camera.Orthographic) return radius / camera.OrthographicSize * halfHeightPixels;
+        if (depth <= camera.NearClipPlane) return float.PositiveInfinity;
+        return radius / (depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360f)) * halfHeightPixels;
     }
 
     void DrawSprites(Camera camera, RenderRegistry registry, long frame)
