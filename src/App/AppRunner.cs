@@ -9,8 +9,16 @@ namespace SpinDots.App;
 /// <summary>Sets up the data folder, settings, language and log, then runs the game in a window or headless.</summary>
 internal static class AppRunner
 {
+    static volatile bool stopRequested;
+
     public static int Run(AppOptions options)
     {
+        // Ctrl+C ends the loop rather than the process, so the settings are still saved.
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stopRequested = true;
+        };
         DataFolder.Current = DataFolder.Locate(options.DataDir);
         using var log = AppLog.Start(DataFolder.Current);
         SettingsStore.Current = SettingsStore.Open(DataFolder.Current);
@@ -42,7 +50,7 @@ internal static class AppRunner
                 shot = ScreenCapture.Request(Path.GetFullPath(path));
                 if (shot is null) return 1;
             }
-            if (!window.RunFrame(host)) return 0;
+            if (stopRequested || !window.RunFrame(host)) return 0;
             if (frame == 1) LogFirstFrame();
             if (frame >= options.Frames) return shot is null || shot.Succeeded ? 0 : 1;
         }
@@ -52,14 +60,8 @@ internal static class AppRunner
     {
         var host = new HeadlessHost();
         GameBoot.Start(host, options);
-        var stop = false;
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            stop = true;
-        };
         var frames = 0;
-        host.RunWallClock(() => stop || frames++ >= (options.Frames ?? int.MaxValue));
+        host.RunWallClock(() => stopRequested || frames++ >= (options.Frames ?? int.MaxValue));
         return 0;
     }
 

@@ -36,18 +36,12 @@ public sealed class RaylibWindow : IFrameRenderer, IDisposable
         fonts = new FontLibrary();
         scene = new SceneRenderer(meshes, textures, fonts);
         ui = new UiRenderer(textures, fonts);
-        Settings = settings;
         if (settings.Audio)
         {
             audio = RaylibAudioBackend.Open();
             AudioSystem.Backend = audio;
         }
     }
-
-    public WindowSettings Settings { get; }
-
-    /// <summary>Frames drawn so far.</summary>
-    public long FrameCount => frame;
 
     public int RenderWidth => RL.GetRenderWidth();
     public int RenderHeight => RL.GetRenderHeight();
@@ -102,9 +96,6 @@ public sealed class RaylibWindow : IFrameRenderer, IDisposable
         open = new RaylibWindow(settings);
         return open;
     }
-
-    /// <summary>True once the user has asked to close the window.</summary>
-    public bool CloseRequested => RL.WindowShouldClose();
 
     /// <summary>Makes the window draw <paramref name="host"/>'s frames and gives the host the window's size.</summary>
     public void Attach(Host host)

@@ -14,9 +14,10 @@ public class SceneRenderTests(WindowFixture fixture)
     static readonly Color Yellow = new(1f, 0.9f, 0.1f);
     static readonly Color Cyan = new(0.1f, 0.8f, 0.9f);
     static readonly Color Orange = new(1f, 0.5f, 0f);
+    static readonly Color Magenta = new(0.9f, 0.1f, 0.8f);
 
     [Fact]
-    public void Meshes_sprites_texts_and_the_canvas_land_where_the_scene_puts_them()
+    public void Meshes_sprites_texts_particles_and_the_canvas_land_where_the_scene_puts_them()
     {
         var stage = new TopDownStage(fixture);
         TopDownStage.Shape(PrimitiveType.Box, new Vector3(-4f, 0f, 2f), new Vector3(2f, 0.2f, 2f), TopDownStage.Unlit(Red));
@@ -46,6 +47,15 @@ public class SceneRenderTests(WindowFixture fixture)
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0.5f;
 
+        var burst = new GameObject("Burst");
+        burst.Transform.Position = new Vector3(0f, 0f, 2.5f);
+        var particles = burst.AddComponent<ParticleEffect>();
+        particles.StartSpeed = 0f;
+        particles.StartSize = 1.5f;
+        particles.Lifetime = 100f;
+        particles.BurstCount = 1;
+        particles.StartColor = Magenta;
+
         stage.Host.StepFrames(3);
         var shot = Screenshots.Take(stage.Host);
 
@@ -57,6 +67,10 @@ public class SceneRenderTests(WindowFixture fixture)
         var (spriteX, spriteY) = TopDownStage.Pixel(-4f, -2.5f);
         AssertPixel(shot, spriteX, spriteY - 40, Yellow);
         AssertPixel(shot, spriteX, spriteY + 40, Cyan);
+
+        var (burstX, burstY) = TopDownStage.Pixel(0f, 2.5f);
+        AssertPixel(shot, burstX, burstY, Magenta);
+        AssertPixel(shot, burstX + 70, burstY, TopDownStage.Background);
 
         AssertPixel(shot, 590, 150, Orange);
         AssertPixel(shot, 690, 150, TopDownStage.Background);
