@@ -96,10 +96,23 @@ public class Host
         ProcessDestroys();
         Scenes.ProcessPending();
 
-        Renderer?.Render(this);
+        DrawFrame();
         Routines.StepEndOfFrame();
         CallAll(Hooks.PostRender);
         ProcessDestroys();
+    }
+
+    void DrawFrame()
+    {
+        if (Renderer is null) return;
+        try
+        {
+            Renderer.Render(this);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Drawing the frame failed: {e}");
+        }
     }
 
     /// <summary>Runs <paramref name="build"/> with Awake held back until it returns, so a builder can set fields first.</summary>

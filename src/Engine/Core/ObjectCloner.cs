@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace SpinDots.Engine.Core;
 
@@ -10,9 +11,10 @@ namespace SpinDots.Engine.Core;
 /// </summary>
 internal static class ObjectCloner
 {
-    enum FieldKind { Reference, Array, List }
+    enum FieldKind { Reference, Array, ValueArray, List }
 
-    sealed record CopiedField(FieldInfo Field, FieldKind Kind);
+    // Level building copies hundreds of small templates per frame, so field access is compiled once per type.
+    sealed record CopiedField(FieldKind Kind, Func<object, object?> Get, Action<object, object?> Set);
 
     static readonly Dictionary<Type, CopiedField[]> fieldCache = new();
 
@@ -67,6 +69,7 @@ internal static class ObjectCloner
     {
         var transform = (Transform)source.Transform.CloneShallow();
         transform.ResetEngineState();
+        transform.ForgetWorldPose();
         transform.parent = null;
         transform.children = new List<Transform>();
         var go = new GameObject(source.Name, null, transform, template: true)
@@ -102,26 +105,30 @@ internal static class ObjectCloner
     {
         foreach (var f in FieldsOf(copy.GetType()))
         {
-            var value = f.Field.GetValue(copy);
+            var value = f.Get(copy);
             if (value is null) continue;
             switch (f.Kind)
             {
                 case FieldKind.Reference:
                     if (value is EngineObject eo && map.TryGetValue(eo, out var mapped))
-                        f.Field.SetValue(copy, mapped);
+                        f.Set(copy, mapped);
+                    break;
+                case FieldKind.ValueArray:
+                    f.Set(copy, ((Array)value).Clone());
                     break;
                 case FieldKind.Array:
-                    var array = (Array)((Array)value).Clone();
+                    var array = (object?[])((Array)value).Clone();
                     for (var i = 0; i < array.Length; i++)
-                        if (array.GetValue(i) is EngineObject item && map.TryGetValue(item, out var m))
-                            array.SetValue(m, i);
-                    f.Field.SetValue(copy, array);
+                        if (array[i] is EngineObject item && map.TryGetValue(item, out var m))
+                            array[i] = m;
+                    f.Set(copy, array);
                     break;
                 case FieldKind.List:
-                    var list = (IList)Activator.CreateInstance(value.GetType())!;
-                    foreach (var item in (IList)value)
+                    var source = (IList)value;
+                    var list = (IList)Activator.CreateInstance(value.GetType(), source.Count)!;
+                    foreach (var item in source)
                         list.Add(item is EngineObject e && map.TryGetValue(e, out var mi) ? mi : item);
-                    f.Field.SetValue(copy, list);
+                    f.Set(copy, list);
                     break;
             }
         }
@@ -137,15 +144,42 @@ internal static class ObjectCloner
             {
                 var ft = f.FieldType;
                 if (f.IsInitOnly && !ft.IsArray && !IsList(ft)) continue;
-                if (ft.IsArray) fields.Add(new CopiedField(f, FieldKind.Array));
-                else if (IsList(ft)) fields.Add(new CopiedField(f, FieldKind.List));
+                FieldKind kind;
+                if (ft.IsArray) kind = ft.GetElementType()!.IsValueType || ft.GetArrayRank() != 1 ? FieldKind.ValueArray : FieldKind.Array;
+                else if (IsList(ft)) kind = FieldKind.List;
                 else if (!ft.IsValueType && (ft.IsInterface || typeof(EngineObject).IsAssignableFrom(ft) || ft.IsAssignableFrom(typeof(EngineObject))))
-                    fields.Add(new CopiedField(f, FieldKind.Reference));
+                    kind = FieldKind.Reference;
+                else continue;
+                fields.Add(new CopiedField(kind, Getter(f), Setter(f)));
             }
         }
         var result = fields.ToArray();
         fieldCache[type] = result;
         return result;
+    }
+
+    static Func<object, object?> Getter(FieldInfo f)
+    {
+        var method = new DynamicMethod("get_" + f.Name, typeof(object), new[] { typeof(object) }, typeof(ObjectCloner).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, f.DeclaringType!);
+        il.Emit(OpCodes.Ldfld, f);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Func<object, object?>>();
+    }
+
+    static Action<object, object?> Setter(FieldInfo f)
+    {
+        var method = new DynamicMethod("set_" + f.Name, null, new[] { typeof(object), typeof(object) }, typeof(ObjectCloner).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, f.DeclaringType!);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, f.FieldType);
+        il.Emit(OpCodes.Stfld, f);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<object, object?>>();
     }
 
     static bool IsList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);

@@ -14,6 +14,15 @@ public class Transform : Component
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
 
+    // World values are cached. A dirty transform always has dirty descendants, so marking
+    // stops at the first node that is already dirty.
+    bool worldDirty = true;
+    bool inverseDirty = true;
+    Matrix4x4 localToWorld;
+    Matrix4x4 worldToLocal;
+    Quaternion worldRotation;
+    Vector3 worldScale;
+
     public Transform? Parent
     {
         get => parent;
@@ -36,14 +45,28 @@ public class Transform : Component
 
     public IReadOnlyList<Transform> Children => children;
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; MarkDirty(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; MarkDirty(); }
+    }
 
     public Vector3 LocalEulerAngles
     {
         get => Rotations.ToEuler(localRotation);
-        set => localRotation = Rotations.Euler(value);
+        set => LocalRotation = Rotations.Euler(value);
     }
 
     /// <summary>Row-vector matrix (v * M) from this object's space to world space.</summary>
@@ -51,8 +74,8 @@ public class Transform : Component
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return parent is null ? local : local * parent.LocalToWorldMatrix;
+            if (worldDirty) Recompute();
+            return localToWorld;
         }
     }
 
@@ -60,21 +83,64 @@ public class Transform : Component
     {
         get
         {
-            Matrix4x4.Invert(LocalToWorldMatrix, out var inverse);
-            return inverse;
+            if (worldDirty) Recompute();
+            if (inverseDirty)
+            {
+                Matrix4x4.Invert(localToWorld, out worldToLocal);
+                inverseDirty = false;
+            }
+            return worldToLocal;
         }
+    }
+
+    void Recompute()
+    {
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        if (parent is null)
+        {
+            localToWorld = local;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        else
+        {
+            localToWorld = local * parent.LocalToWorldMatrix;
+            worldRotation = parent.worldRotation * localRotation;
+            worldScale = parent.worldScale * localScale;
+        }
+        worldDirty = false;
+        inverseDirty = true;
+    }
+
+    /// <summary>A field-by-field copy carries the original's cache; make it compute its own.</summary>
+    internal void ForgetWorldPose()
+    {
+        worldDirty = true;
+        inverseDirty = true;
+    }
+
+    internal void MarkDirty()
+    {
+        if (worldDirty) return;
+        worldDirty = true;
+        inverseDirty = true;
+        foreach (var child in children) child.MarkDirty();
     }
 
     public Vector3 Position
     {
-        get => parent is null ? localPosition : parent.TransformPoint(localPosition);
-        set => localPosition = parent is null ? value : parent.InverseTransformPoint(value);
+        get => LocalToWorldMatrix.Translation;
+        set => LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => parent is null ? localRotation : parent.Rotation * localRotation;
-        set => localRotation = Quaternion.Normalize(parent is null ? value : Quaternion.Inverse(parent.Rotation) * value);
+        get
+        {
+            if (worldDirty) Recompute();
+            return worldRotation;
+        }
+        set => LocalRotation = parent is null ? value : Quaternion.Inverse(parent.Rotation) * value;
     }
 
     public Vector3 EulerAngles
@@ -84,7 +150,14 @@ public class Transform : Component
     }
 
     /// <summary>World scale, ignoring the shear that rotated parents with uneven scale can cause.</summary>
-    public Vector3 LossyScale => parent is null ? localScale : parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (worldDirty) Recompute();
+            return worldScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
@@ -113,7 +186,7 @@ public class Transform : Component
     {
         var turn = Rotations.Euler(eulerDegrees);
         if (worldSpace) Rotation = turn * Rotation;
-        else localRotation = Quaternion.Normalize(localRotation * turn);
+        else LocalRotation = localRotation * turn;
     }
 
     /// <summary>Turns the object about a world axis through a world point.</summary>
@@ -147,7 +220,7 @@ public class Transform : Component
 
         var worldPosition = Position;
         var worldRotation = Rotation;
-        var worldScale = LossyScale;
+        var keptScale = LossyScale;
 
         var go = GameObject;
         if (parent is not null) parent.children.Remove(this);
@@ -162,13 +235,14 @@ public class Transform : Component
             parent = null;
             go.scene?.roots.Add(go);
         }
+        MarkDirty();
 
         if (worldPositionStays)
         {
             Position = worldPosition;
             Rotation = worldRotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
+            LocalScale = new Vector3(Divide(keptScale.X, parentScale.X), Divide(keptScale.Y, parentScale.Y), Divide(keptScale.Z, parentScale.Z));
         }
         Host.RefreshActivation(go);
     }
@@ -178,6 +252,7 @@ public class Transform : Component
     internal void AddChild(Transform child, int index)
     {
         child.parent = this;
+        child.MarkDirty();
         if (index < 0 || index >= children.Count) children.Add(child);
         else children.Insert(index, child);
         var newScene = GameObject.scene;
@@ -228,12 +303,5 @@ public class Transform : Component
             current = next;
         }
         return current;
-    }
-
-    internal void CopyPoseFrom(Transform source)
-    {
-        localPosition = source.localPosition;
-        localRotation = source.localRotation;
-        localScale = source.localScale;
     }
 }

@@ -1,3 +1,4 @@
+using SpinDots.Engine.Core;
 using System.Numerics;
 
 namespace SpinDots.Engine.Physics;

@@ -18,12 +18,25 @@ internal static class AnimatorPoses
 
     const float ToRadians = MathF.PI / 180f;
 
-    public static bool IsKnown(string state) => state is "Idle" or "Run" or "Jump" or "Die";
+    public static bool IsKnown(string state) => Family(state) is not null;
+
+    /// <summary>
+    /// The pose family a state belongs to, by the start of its name, so authored names such as
+    /// "Idle_Sit", "Jump2Idle" or "Death_01" move like their family; null for other states.
+    /// </summary>
+    static string? Family(string state)
+    {
+        if (state.StartsWith("Idle", StringComparison.Ordinal)) return "Idle";
+        if (state.StartsWith("Run", StringComparison.Ordinal)) return "Run";
+        if (state.StartsWith("Jump", StringComparison.Ordinal)) return "Jump";
+        if (state.StartsWith("Die", StringComparison.Ordinal) || state.StartsWith("Death", StringComparison.Ordinal)) return "Die";
+        return null;
+    }
 
     public static AnimatorPose Of(string state, float t)
     {
         var cycle = 2f * MathF.PI * t / Animator.StateLength;
-        switch (state)
+        switch (Family(state))
         {
             case "Idle":
                 return new AnimatorPose(new Vector3(0f, IdleBob * (0.5f - 0.5f * MathF.Cos(cycle)), 0f), Quaternion.Identity);

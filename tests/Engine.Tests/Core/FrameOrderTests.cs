@@ -99,6 +99,22 @@ public class FrameOrderTests
         Assert.Equal(2, Recorder.Journal.Count(e => e == "good:Update"));
     }
 
+    sealed class BrokenRenderer : IFrameRenderer
+    {
+        public void Render(Host host) => throw new InvalidOperationException("no GPU");
+    }
+
+    [Fact]
+    public void RendererFailureIsLoggedAndEndOfFrameHooksStillRun()
+    {
+        using var log = Log.Capture();
+        host.Renderer = new BrokenRenderer();
+        new GameObject("a").AddComponent<Recorder>();
+        host.Step();
+        Assert.Equal(1, log.Count(l => l.Contains("no GPU")));
+        Assert.Contains("a:OnPostRender", Recorder.Journal);
+    }
+
     [Fact]
     public void DestroyIsDeferredToTheEndOfTheFrameAndHarmlessTwice()
     {

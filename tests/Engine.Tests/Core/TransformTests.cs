@@ -58,6 +58,33 @@ public class TransformTests
     }
 
     [Fact]
+    public void CachedWorldPoseFollowsEveryChangeAboveIt()
+    {
+        var grand = new GameObject("grand");
+        var parent = new GameObject("parent", grand.Transform);
+        var child = new GameObject("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Near(new Vector3(1, 0, 0), child.Transform.Position);
+
+        grand.Transform.LocalPosition = new Vector3(0, 5, 0);
+        Near(new Vector3(1, 5, 0), child.Transform.Position);
+        parent.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        Near(new Vector3(0, 5, -1), child.Transform.Position);
+        grand.Transform.LocalScale = new Vector3(2, 2, 2);
+        Near(new Vector3(0, 5, -2), child.Transform.Position);
+
+        var other = new GameObject("other");
+        other.Transform.Position = new Vector3(0, 0, 7);
+        parent.Transform.SetParent(other.Transform, false);
+        Near(new Vector3(0, 0, 6), child.Transform.Position);
+
+        var copy = EngineObject.Instantiate(parent);
+        copy.Transform.Position = new Vector3(3, 0, 0);
+        Near(new Vector3(3, 0, -1), copy.Transform.GetChild(0).Position);
+        Near(new Vector3(0, 0, 6), child.Transform.Position);
+    }
+
+    [Fact]
     public void SetParentKeepsWorldPoseOrLocalPose()
     {
         var a = new GameObject("a");

@@ -139,6 +139,23 @@ public class AnimatorTests
         Assert.True(body.LocalPosition.Y < 0.01f);
     }
 
+    [Theory]
+    [InlineData("Death_01", "Die")]
+    [InlineData("Jump2Idle", "Jump")]
+    [InlineData("Idle_Sit", "Idle")]
+    [InlineData("Run", "Run")]
+    public void Authored_state_names_move_like_their_family(string state, string family)
+    {
+        var other = new GameObject("Other");
+        var otherBody = new GameObject("Body", other.Transform).Transform;
+        var reference = other.AddComponent<Animator>();
+        animator.Play(state);
+        reference.Play(family);
+        host.StepSeconds(0.3f);
+        Assert.Equal(otherBody.LocalPosition, body.LocalPosition);
+        Assert.Equal(otherBody.LocalRotation, body.LocalRotation);
+    }
+
     [Fact]
     public void Without_a_body_child_the_animator_poses_its_own_object()
     {

@@ -6,66 +6,69 @@ namespace SpinDots.Game.Content.Kit;
 /// <summary>
 /// The game's procedural models. Each call builds a new template (never live), so callers
 /// register it as a resource or copy it with Instantiate. Sizes are in board cells: one cell is
-/// one unit, models stand on y = 0 and are centred on x and z.
+/// one unit, models stand on y = 0 and are centred on x and z, their fronts facing +z. Meshes and
+/// materials are built once and shared by every template and copy; ask a renderer for its
+/// <see cref="Renderer.Material"/> (a private copy) before changing a colour.
 /// </summary>
 public static class ModelKit
 {
+    /// <summary>Height of a dot's centre above the ground; bullets fly at this height too.</summary>
+    public const float DotCentreHeight = BoardModels.DotRadius;
+
     /// <summary>A glossy sphere for a dot, about 0.7 across; the mesh renderer is on the root.</summary>
-    public static GameObject DotSphere() => Primitive("Dot", PrimitiveType.Sphere, Palette.DotKind0);
+    public static GameObject DotSphere() => BoardModels.Dot();
+
+    /// <summary>The shared glossy material of dot kind 0 or 1 (anything else is kind 0).</summary>
+    public static Material DotMaterial(int kind) => BoardModels.DotMaterial(kind);
 
     /// <summary>A flat ring lying on the cell (a torus about 0.9 across); its material is replaced by the dot's.</summary>
-    public static GameObject Ring() => Primitive("TileRing", PrimitiveType.Torus, Palette.DotKind0);
+    public static GameObject Ring() => BoardModels.Ring();
 
     /// <summary>A tower: stacked cylinders with a cone roof, about 1.6 tall.</summary>
-    public static GameObject Tower() => Primitive("Tower", PrimitiveType.Cylinder, Palette.Tower);
+    public static GameObject Tower() => TowerModel.Build();
 
     /// <summary>Flower <paramref name="variant"/> (0 to 6): petals around a heart on a short stem.</summary>
-    public static GameObject Flower(int variant) => Primitive("Flower_" + variant, PrimitiveType.Sphere, Palette.Flower);
+    public static GameObject Flower(int variant) => FlowerModel.Build(variant);
+
+    /// <summary>How many different flowers <see cref="Flower"/> makes.</summary>
+    public static int FlowerVariants => FlowerModel.Count;
 
     /// <summary>A cage: a ring of bars with a floor and a roof, about 1.2 across.</summary>
-    public static GameObject Cage() => Primitive("Cage", PrimitiveType.Cylinder, Palette.Cage);
+    public static GameObject Cage() => CageModel.Build();
 
     /// <summary>
     /// Character <paramref name="index"/>: 0 is the player, 1 to 9 the captives. A capsule body,
     /// a head and eyes, each in its own colours; an <see cref="Animator"/> on the root.
     /// </summary>
-    public static GameObject Character(int index)
-    {
-        var go = Primitive("Char_" + index, PrimitiveType.Capsule, Palette.Character(index));
-        go.AddComponent<Animator>();
-        return go;
-    }
+    public static GameObject Character(int index) => CharacterModel.Build(index);
 
     /// <summary>A small house for the scenery.</summary>
-    public static GameObject House() => Primitive("House", PrimitiveType.Box, Palette.House);
+    public static GameObject House() => SceneryModels.House(0);
+
+    /// <summary>A house with roof colour <paramref name="variant"/> (wraps round the palette's roofs).</summary>
+    public static GameObject House(int variant) => SceneryModels.House(variant);
+
+    /// <summary>A tree: even variants a round leafy one, odd ones a pine.</summary>
+    public static GameObject Tree(int variant) => SceneryModels.Tree(variant);
 
     /// <summary>A bullet; its first child is the trail, which callers destroy before the bullet.</summary>
-    public static GameObject Bullet()
-    {
-        var go = Primitive("Bullet", PrimitiveType.Sphere, Palette.Bullet);
-        Primitives.CreateObject(PrimitiveType.Cylinder, "Trail", go.Transform);
-        return go;
-    }
+    public static GameObject Bullet() => BoardModels.Bullet();
 
     /// <summary>A ring broken into six pieces, the six children of the root.</summary>
-    public static GameObject BrokenRing()
-    {
-        var go = GameObject.Template("BrokenRing");
-        for (var i = 0; i < 6; i++) Primitives.CreateObject(PrimitiveType.Box, "Piece_" + i, go.Transform);
-        return go;
-    }
+    public static GameObject BrokenRing() => BoardModels.BrokenRing();
 
-    /// <summary>The large scenery of the end-event level.</summary>
-    public static GameObject EndEventScenery() => Primitive("EndEvi", PrimitiveType.Box, Palette.House);
+    /// <summary>The large scenery of the end-event level: a castle about six cells square, its gate facing -z (toward the camera).</summary>
+    public static GameObject EndEventScenery() => CastleModel.Build();
 
     /// <summary>A connector stick one unit long along +z from its origin, thin on x and y.</summary>
-    public static GameObject Stick() => Primitive("Stick", PrimitiveType.Box, Palette.Stick);
+    public static GameObject Stick() => BoardModels.Stick();
 
-    static GameObject Primitive(string name, PrimitiveType type, Color color)
-    {
-        var go = GameObject.Template(name);
-        var shape = Primitives.CreateObject(type, "Model", go.Transform);
-        shape.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(color, name);
-        return go;
-    }
+    /// <summary>The village that stands before the first level: a path leading to the origin from -z, cottages and trees.</summary>
+    public static GameObject Scenery() => SceneryModels.Scenery();
+
+    /// <summary>A grass square 40 units across on y = 0, the mesh renderer on the root.</summary>
+    public static GameObject Ground() => SceneryModels.Ground();
+
+    /// <summary>The side of <see cref="Ground"/> in units.</summary>
+    public const float GroundSize = SceneryModels.GroundSize;
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpinDots.Engine.Rendering;
+namespace SpinDots.Engine.Core;
 
 /// <summary>An axis-aligned box given by its centre and half size.</summary>
 public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
@@ -20,10 +20,11 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
         return point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y && point.Z >= min.Z && point.Z <= max.Z;
     }
 
-    public bool Intersects(Bounds other)
+    /// <summary>True when the boxes overlap, touch, or come within <paramref name="margin"/> of each other.</summary>
+    public bool Intersects(Bounds other, float margin = 0f)
     {
-        var aMin = Min; var aMax = Max; var bMin = other.Min; var bMax = other.Max;
-        return aMin.X <= bMax.X && aMax.X >= bMin.X && aMin.Y <= bMax.Y && aMax.Y >= bMin.Y && aMin.Z <= bMax.Z && aMax.Z >= bMin.Z;
+        var d = Vector3.Abs(Center - other.Center) - Extents - other.Extents;
+        return d.X <= margin && d.Y <= margin && d.Z <= margin;
     }
 
     /// <summary>The axis-aligned box around this box's corners after <paramref name="matrix"/> (row vectors, v * M).</summary>

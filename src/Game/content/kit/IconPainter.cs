@@ -1,0 +1,102 @@
+using System.Numerics;
+using SpinDots.Engine.Rendering;
+
+namespace SpinDots.Game.Content.Kit;
+
+/// <summary>Draws each <see cref="IconKind"/>: white shapes on transparent, except the coin, which is gold.</summary>
+internal static class IconPainter
+{
+    const float Stroke = 0.11f;
+
+    public static void Paint(SdfCanvas canvas, IconKind kind)
+    {
+        var white = Color.White;
+        switch (kind)
+        {
+            case IconKind.Play:
+                canvas.Fill(p => Sdf.Polygon(p, [new(-0.32f, 0.5f), new(0.55f, 0f), new(-0.32f, -0.5f)]) - 0.08f, white);
+                break;
+            case IconKind.Pause:
+                canvas.Fill(p => MathF.Min(Sdf.RoundBox(p, new(-0.26f, 0f), new(0.13f, 0.56f), 0.09f), Sdf.RoundBox(p, new(0.26f, 0f), new(0.13f, 0.56f), 0.09f)), white);
+                break;
+            case IconKind.SoundOn:
+                canvas.Fill(p => MathF.Min(Speaker(p, -0.22f), MathF.Min(
+                    Sdf.Arc(p, new(-0.05f, 0f), 0.38f, Stroke, -0.8f, 0.8f),
+                    Sdf.Arc(p, new(-0.05f, 0f), 0.64f, Stroke, -0.8f, 0.8f))), white);
+                break;
+            case IconKind.SoundOff:
+                canvas.Fill(p => MathF.Min(Speaker(p, -0.3f), MathF.Min(
+                    Sdf.Segment(p, new(0.28f, 0.22f), new(0.72f, -0.22f), Stroke / 2f),
+                    Sdf.Segment(p, new(0.28f, -0.22f), new(0.72f, 0.22f), Stroke / 2f))), white);
+                break;
+            case IconKind.Coin:
+                canvas.Fill(p => Sdf.Circle(p, Vector2.Zero, 0.86f), Palette.GoldDark);
+                canvas.Fill(p => Sdf.Circle(p, new(0f, 0.05f), 0.76f), Palette.Gold);
+                canvas.Fill(p => Sdf.Ring(p, new(0f, 0.05f), 0.6f, 0.06f), Palette.GoldDark);
+                canvas.Fill(p => Sdf.Star(p, new(0f, 0.03f), 0.38f, 0.16f, 5) - 0.03f, Palette.GoldDark);
+                canvas.Fill(p => Sdf.Arc(p, new(0f, 0.05f), 0.68f, 0.05f, 1.9f, 2.8f), Color.White.WithAlpha(0.7f));
+                break;
+            case IconKind.WatchVideo:
+                canvas.Fill(p => MathF.Min(
+                    MathF.Abs(Sdf.RoundBox(p, new(0f, 0.08f), new(0.78f, 0.54f), 0.16f)) - Stroke / 2f,
+                    MathF.Min(
+                        Sdf.Polygon(p, [new(-0.16f, 0.32f), new(0.3f, 0.08f), new(-0.16f, -0.16f)]) - 0.05f,
+                        Sdf.Segment(p, new(-0.3f, -0.72f), new(0.3f, -0.72f), Stroke / 2f))), white);
+                break;
+            case IconKind.Hint:
+                canvas.Fill(p => MathF.Max(
+                    MathF.Min(MathF.Min(
+                        Sdf.Circle(p, new(0f, 0.2f), 0.48f),
+                        Sdf.Polygon(p, [new(-0.26f, -0.1f), new(0.26f, -0.1f), new(0.2f, -0.42f), new(-0.2f, -0.42f)])),
+                        MathF.Min(Sdf.RoundBox(p, new(0f, -0.55f), new(0.2f, 0.06f), 0.06f), Sdf.RoundBox(p, new(0f, -0.73f), new(0.13f, 0.06f), 0.06f))),
+                    -Sdf.Arc(p, new(0f, 0.2f), 0.3f, 0.08f, 1.9f, 2.9f)), white);
+                break;
+            case IconKind.Settings:
+                canvas.Fill(p => MathF.Max(Gear(p), -Sdf.Circle(p, Vector2.Zero, 0.24f)), white);
+                break;
+            case IconKind.Back:
+                canvas.Fill(p => MathF.Min(
+                    Sdf.Segment(p, new(-0.55f, 0f), new(0.6f, 0f), Stroke * 0.6f),
+                    MathF.Min(Sdf.Segment(p, new(-0.58f, 0f), new(-0.12f, 0.46f), Stroke * 0.6f), Sdf.Segment(p, new(-0.58f, 0f), new(-0.12f, -0.46f), Stroke * 0.6f))), white);
+                break;
+            case IconKind.Restart:
+                canvas.Fill(p => MathF.Min(Sdf.Arc(p, Vector2.Zero, 0.5f, 0.15f, 1.7f, 2f * MathF.PI + 0.6f), RestartHead(p)), white);
+                break;
+            case IconKind.Close:
+                canvas.Fill(p => MathF.Min(Sdf.Segment(p, new(-0.45f, 0.45f), new(0.45f, -0.45f), Stroke * 0.7f), Sdf.Segment(p, new(-0.45f, -0.45f), new(0.45f, 0.45f), Stroke * 0.7f)), white);
+                break;
+            case IconKind.Check:
+                canvas.Fill(p => MathF.Min(Sdf.Segment(p, new(-0.55f, 0.02f), new(-0.15f, -0.4f), Stroke * 0.7f), Sdf.Segment(p, new(-0.15f, -0.4f), new(0.6f, 0.45f), Stroke * 0.7f)), white);
+                break;
+            default:
+                canvas.Fill(p => Sdf.Star(p, new(0f, -0.04f), 0.85f, 0.38f, 5) - 0.06f, white);
+                break;
+        }
+    }
+
+    static float Speaker(Vector2 p, float x) => MathF.Min(
+        Sdf.RoundBox(p, new(x - 0.28f, 0f), new(0.16f, 0.2f), 0.05f),
+        Sdf.Polygon(p, [new(x - 0.2f, 0.2f), new(x + 0.14f, 0.5f), new(x + 0.14f, -0.5f), new(x - 0.2f, -0.2f)]) - 0.04f);
+
+    static float Gear(Vector2 p)
+    {
+        const int teeth = 8;
+        var d = Sdf.Circle(p, Vector2.Zero, 0.56f);
+        for (var i = 0; i < teeth; i++)
+        {
+            var q = Sdf.Rotate(p, -2f * MathF.PI * i / teeth);
+            d = MathF.Min(d, Sdf.RoundBox(q, new(0f, 0.66f), new(0.14f, 0.17f), 0.05f));
+        }
+        return d;
+    }
+
+    static float RestartHead(Vector2 p)
+    {
+        // An arrowhead at the arc's open end, pointing the way the arc turns.
+        const float angle = 0.6f;
+        var end = 0.5f * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        var along = new Vector2(-MathF.Sin(angle), MathF.Cos(angle));
+        var outward = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        return Sdf.Polygon(p, [end + along * 0.26f, end + outward * 0.24f - along * 0.04f, end - outward * 0.24f - along * 0.04f]) - 0.03f;
+    }
+}

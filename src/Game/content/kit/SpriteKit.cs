@@ -1,0 +1,76 @@
+using System.Numerics;
+using SpinDots.Engine.Rendering;
+
+namespace SpinDots.Game.Content.Kit;
+
+/// <summary>
+/// The UI's sprites, drawn on first use and shared afterwards: icons (white on transparent, so an
+/// image's colour tints them; the coin is gold), rounded buttons and panels with nine-slice
+/// borders, and a round button. Every image is drawn with signed distances, smooth at any tint.
+/// </summary>
+public static class SpriteKit
+{
+    public const int IconSize = 128;
+    public const int ButtonSize = 128;
+    public const int ButtonCornerRadius = 40;
+    public const int ButtonLip = 10;
+    public const int PanelSize = 96;
+    public const int PanelCornerRadius = 30;
+
+    /// <summary>How much darker the lip under a button face is than the face.</summary>
+    public const float LipShade = 0.78f;
+
+    public static Sprite Icon(IconKind kind) =>
+        KitCache.Get("sprite:Icon" + kind, () =>
+        {
+            var canvas = new SdfCanvas(IconSize, IconSize);
+            IconPainter.Paint(canvas, kind);
+            return new Sprite(canvas.ToTexture("Icon_" + kind), name: "Icon_" + kind);
+        });
+
+    /// <summary>A white rounded rectangle with a darker lip along its bottom; stretch it with its nine-slice border.</summary>
+    public static Sprite RoundedButton() =>
+        KitCache.Get("sprite:RoundedButton", () =>
+        {
+            var canvas = new SdfCanvas(ButtonSize, ButtonSize);
+            var unit = 2f / ButtonSize;
+            var half = new Vector2(1f, 1f - ButtonLip * unit / 2f);
+            var radius = ButtonCornerRadius * unit;
+            canvas.Fill(p => Sdf.RoundBox(p, new(0f, -ButtonLip * unit / 2f), half, radius), new Color(LipShade, LipShade, LipShade));
+            canvas.Fill(p => Sdf.RoundBox(p, new(0f, ButtonLip * unit / 2f), half, radius), Color.White);
+            var border = ButtonCornerRadius + ButtonLip;
+            return new Sprite(canvas.ToTexture("RoundedButton"), name: "RoundedButton") { Border = new Vector4(border, border, border, border) };
+        });
+
+    /// <summary>A flat white rounded rectangle for panels and bars, with a nine-slice border.</summary>
+    public static Sprite RoundedPanel() =>
+        KitCache.Get("sprite:RoundedPanel", () =>
+        {
+            var canvas = new SdfCanvas(PanelSize, PanelSize);
+            var unit = 2f / PanelSize;
+            canvas.Fill(p => Sdf.RoundBox(p, Vector2.Zero, Vector2.One, PanelCornerRadius * unit), Color.White);
+            var border = PanelCornerRadius + 2;
+            return new Sprite(canvas.ToTexture("RoundedPanel"), name: "RoundedPanel") { Border = new Vector4(border, border, border, border) };
+        });
+
+    /// <summary>A white disc with a darker lip along its bottom, for round icon buttons.</summary>
+    public static Sprite RoundButton() =>
+        KitCache.Get("sprite:RoundButton", () =>
+        {
+            var canvas = new SdfCanvas(ButtonSize, ButtonSize);
+            var unit = 2f / ButtonSize;
+            var radius = 1f - ButtonLip * unit / 2f;
+            canvas.Fill(p => Sdf.Circle(p, new(0f, -ButtonLip * unit / 2f), radius), new Color(LipShade, LipShade, LipShade));
+            canvas.Fill(p => Sdf.Circle(p, new(0f, ButtonLip * unit / 2f), radius), Color.White);
+            return new Sprite(canvas.ToTexture("RoundButton"), name: "RoundButton");
+        });
+
+    /// <summary>A plain white disc, for dots and markers in the UI.</summary>
+    public static Sprite Disc() =>
+        KitCache.Get("sprite:Disc", () =>
+        {
+            var canvas = new SdfCanvas(IconSize, IconSize);
+            canvas.Fill(p => Sdf.Circle(p, Vector2.Zero, 1f - 2f / IconSize), Color.White);
+            return new Sprite(canvas.ToTexture("Disc"), name: "Disc");
+        });
+}

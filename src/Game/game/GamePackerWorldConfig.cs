@@ -1,0 +1,28 @@
+using SpinDots.Engine.Core;
+
+namespace SpinDots.Game.Game;
+
+/// <summary>The worlds of the game and the rule by which they open.</summary>
+public class GamePackerWorldConfig : Component
+{
+    public List<GamePackerWorld> worlds = [];
+
+    /// <summary>0: all worlds open; above 1: the world count; any value but 0 wraps an index past the end.</summary>
+    public int worldMode;
+
+    public GamePackerWorld GetWorld(int index)
+    {
+        if (worlds.Count == 0)
+        {
+            Log.Error("GamePackerWorldConfig: no world is configured; an empty world stands in.");
+            worlds.Add(new GamePackerWorld());
+        }
+        if (index < 0)
+        {
+            Log.Warn($"GamePackerWorldConfig: world {index} does not exist; world 0 is used.");
+            return worlds[0];
+        }
+        if (index < worlds.Count) return worlds[index];
+        return worldMode != 0 ? worlds[index % worlds.Count] : worlds[0];
+    }
+}

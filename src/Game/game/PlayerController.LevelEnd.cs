@@ -1,0 +1,98 @@
+using System.Collections;
+using SpinDots.Engine.Core;
+using SpinDots.Engine.Platform;
+using SpinDots.Game.Net;
+using SpinDots.Game.Services;
+
+namespace SpinDots.Game.Game;
+
+public partial class PlayerController
+{
+    /// <summary>A new level-end routine: closes the attempt, raises progress on a win, then offers a continue or shows the result.</summary>
+    public IEnumerator CreateLevelEndRoutine() => LevelEndRoutine();
+
+    /// <summary>A routine that waits one frame and finishes.</summary>
+    public IEnumerator CreateWaitFrameRoutine() => WaitFrameRoutine();
+
+    static IEnumerator WaitFrameRoutine()
+    {
+        yield return null;
+    }
+
+    IEnumerator LevelEndRoutine()
+    {
+        // A second end request of the same attempt finds it stopped already.
+        if (MainController.phase < 1)
+        {
+            yield return null;
+            yield return null;
+            yield break;
+        }
+        var main = MainController.instance;
+        var packer = GamePacker.instance;
+        if (packer && (helpActive || packer!.helpActive))
+        {
+            packer!.CloseHelp();
+            helpActive = false;
+        }
+        if (helpActive)
+        {
+            helpActive = false;
+            main?.HidePanel(GamePacker.HelpPanel);
+        }
+        ClearSavedBoard();
+        if (hideOnLevelEnd) hideOnLevelEnd!.GameObject.SetActive(false);
+        MainController.inputReady = 0;
+        MainController.phase = -1;
+
+        // World-unlock credits, leaderboards, synced progress and the match result join when those services exist.
+        var won = levelSucceeded == 1 || (netMode >= 1 && PlayerP2PNet.wonMatch == 1);
+        var sound = SoundManager.instance;
+        if (won)
+        {
+            OnStickEvent(1, playerStick);
+            sound?.PlaySound(sound.winSound, true, true, 1f);
+        }
+        else
+        {
+            sound?.PlaySound(sound.loseSound, true, true, 1f);
+            OnStickEvent(0, playerStick);
+        }
+
+        if (levelSucceeded == 1) RaiseProgress();
+
+        var musicOn = sound && sound!.soundOff == 0 && sound.musicMode == 2;
+        var offerContinue = levelSucceeded == 0
+            && GlobalHelper.GetPlayTimes() > 5
+            && continuesEarned > continuesUsed
+            && (GlobalHelper.IsRewardedVideoReady() || CanBuyContinue())
+            && netMode == 0;
+        if (offerContinue)
+        {
+            if (musicOn) sound!.PauseMusic();
+            yield return new WaitForSeconds(1f);
+            main?.ShowState(MainController.CONTINUE);
+            yield return null;
+            yield break;
+        }
+        if (musicOn) sound!.StopMusic();
+        yield return new WaitForSeconds(1.5f);
+        main?.ShowState(MainController.RESULT);
+        if (netMode >= 1) main?.ShowPanel(11);
+        yield return null;
+    }
+
+    void RaiseProgress()
+    {
+        var next = level + 1;
+        if (maxLevel < next)
+        {
+            maxLevel = next;
+            Settings.SetInt("TotalLevel", Settings.GetInt("TotalLevel", 0) + 1);
+            Settings.Save();
+        }
+        if (next > (world?.LevelCount() ?? GlobalGameHelper.levelsPerWorld)) next = 1;
+        var tries = next == maxLevel ? 0 : frontierTries;
+        GlobalHelper.WriteLevelRecord(worldIndex, next, maxLevel, tries, 1);
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using SpinDots.Engine.Core;
+using SpinDots.Game.Game;
+using SpinDots.Game.Services;
+
+namespace SpinDots.Game.Tests.SpinDot;
+
+public sealed class SpinDotRuleTests
+{
+    const int level = 6;
+
+    // A level of four dots; dot 0 is always of kind 0 and the last dot of kind 1. Towers and
+    // flowers are cleared so that each test puts its own where the turn takes the dots.
+    static SpinDotScene Board()
+    {
+        var scene = new SpinDotScene(level);
+        foreach (var cell in scene.Player.tileMaker!.cellTable.Values)
+            if (cell!.content < -1) cell.content = -1;
+        return scene;
+    }
+
+    static Int2[] Cells(GameSpinDot dot) => dot.tiles.Select(t => t.gridCell).ToArray();
+
+    static Int2[] Predict(GameSpinDot dot, int pivotIndex, int dir)
+    {
+        var pivot = dot.tiles[pivotIndex].gridCell;
+        var angle = SpinMath.AngleIndex(dot.tiles[pivotIndex].kind, dir);
+        return dot.tiles.Select(t =>
+        {
+            var (x, y) = SpinMath.Turn(t.gridCell.X - pivot.X, t.gridCell.Y - pivot.Y, angle);
+            return new Int2(pivot.X + x, pivot.Y + y);
+        }).ToArray();
+    }
+
+    static TileInfo Put(GameSpinDot dot, Int2 at, int content)
+    {
+        var cell = dot.GetCell(at, true)!;
+        cell.content = content;
+        cell.decoration = new GameObject("Hazard", cell.Transform.GetChild(0));
+        return cell;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_turn_moves_every_dot_by_the_kind_s_quarter_turn_and_the_tapped_dot_stays(int pivot)
+    {
+        using var scene = Board();
+        var dot = scene.Dot;
+        var expected = Predict(dot, pivot, 0);
+        var tappedAt = dot.tiles[pivot].Transform.Position;
+
+        scene.Turn(pivot);
+
+        Assert.Equal(expected, Cells(dot));
+        Assert.Equal(0, dot.boardState);
+        Assert.True(Vector3.Distance(tappedAt, dot.tiles[pivot].Transform.Position) < 1e-3f);
+        foreach (var t in dot.tiles)
+            Assert.Equal(t.gridCell, dot.WorldToCell(t.Transform.Position));
+        Assert.All(dot.sticks, s => Assert.True(s.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_flower_sends_the_turn_back()
+    {
+        using var scene = Board();
+        var dot = scene.Dot;
+        var before = Cells(dot);
+        var turned = Predict(dot, 0, 0);
+        var flower = Put(dot, turned[1], GameSpinDot.CELL_FLOWER);
+
+        scene.Click(0);
+        scene.host.StepSeconds(1.4f);
+        Assert.Equal(1, dot.boardState);
+        Assert.True(flower.decoration!.Transform.LocalScale.X > 1f);
+        scene.host.StepSeconds(1.4f);
+
+        Assert.Equal(before, Cells(dot));
+        Assert.Equal(0, dot.boardState);
+        Assert.Equal(0, scene.Player.levelSucceeded);
+        Assert.True(MainController.phase > 0);
+        foreach (var t in dot.tiles)
+            Assert.Equal(t.gridCell, dot.WorldToCell(t.Transform.Position));
+    }
+
+    [Theory]
+    [InlineData(GameSpinDot.CELL_TOWER, GameSpinDot.CELL_FLOWER)]
+    [InlineData(GameSpinDot.CELL_TOWER, GameSpinDot.CELL_TOWER)]
+    [InlineData(GameSpinDot.CELL_FLOWER, GameSpinDot.CELL_TOWER)]
+    public void A_tower_loses_the_level_once_and_wins_over_a_flower(int first, int second)
+    {
+        using var scene = Board();
+        var dot = scene.Dot;
+        var turned = Predict(dot, 0, 0);
+        var a = Put(dot, turned[1], first);
+        var b = Put(dot, turned[2], second);
+        var towers = new[] { a, b }.Where(c => c.content == GameSpinDot.CELL_TOWER).ToArray();
+        var towerStarts = towers.Select(c => c.Transform.LocalPosition).ToArray();
+
+        scene.Click(0);
+        scene.StepUntil(() => MainController.phase == -1, 2f);
+        Assert.Equal(1, SoundManager.instance!.loseSound.simultaneousPlayCount);
+        scene.host.StepSeconds(2f);
+
+        Assert.Equal(0, scene.Player.levelSucceeded);
+        Assert.Equal(turned, Cells(dot));
+        Assert.Equal(1, dot.boardState);
+        for (var i = 0; i < towers.Length; i++)
+        {
+            Assert.NotEqual(towerStarts[i], towers[i].Transform.LocalPosition);
+            Assert.True(towers[i].decoration!.Transform.LocalScale.X > 4f);
+        }
+    }
+
+    [Fact]
+    public void Taps_are_refused_while_a_turn_runs()
+    {
+        using var scene = Board();
+        var dot = scene.Dot;
+        var expected = Predict(dot, 0, 0);
+        scene.Click(0);
+        scene.Click(1);
+        scene.host.StepSeconds(1.5f);
+        Assert.Equal(expected, Cells(dot));
+    }
+}
