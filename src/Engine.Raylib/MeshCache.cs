@@ -12,7 +12,6 @@ namespace SpinDots.Engine.Raylib;
 internal sealed unsafe class MeshCache : IDisposable
 {
     readonly Dictionary<Mesh, GpuMesh> entries = new();
-    readonly List<Mesh> stale = new();
 
     public int Count => entries.Count;
 
@@ -37,14 +36,13 @@ internal sealed unsafe class MeshCache : IDisposable
     /// <summary>Releases meshes that were destroyed or not drawn for <paramref name="unusedFrames"/> frames.</summary>
     public void Sweep(long frame, long unusedFrames)
     {
+        // Removing while walking is allowed for a dictionary, and keeps the sweep from allocating.
         foreach (var (mesh, entry) in entries)
-            if (!mesh.IsAlive || frame - entry.LastUsedFrame > unusedFrames) stale.Add(mesh);
-        foreach (var mesh in stale)
         {
-            RL.UnloadMesh(entries[mesh].Mesh);
+            if (mesh.IsAlive && frame - entry.LastUsedFrame <= unusedFrames) continue;
+            RL.UnloadMesh(entry.Mesh);
             entries.Remove(mesh);
         }
-        stale.Clear();
     }
 
     public void Dispose()

@@ -16,8 +16,6 @@ internal sealed unsafe class TextureCache : IDisposable
     readonly Dictionary<Texture2D, GpuTexture> textures = new();
     readonly Dictionary<RenderTexture, RenderTexture2D> targets = new();
     readonly HashSet<Texture2D> refused = new();
-    readonly List<Texture2D> staleTextures = new();
-    readonly List<RenderTexture> staleTargets = new();
 
     /// <summary>Raylib's one-pixel white texture, for surfaces without an image.</summary>
     public static RlTexture White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -60,23 +58,19 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>Releases what was destroyed, and textures not drawn for <paramref name="unusedFrames"/> frames.</summary>
     public void Sweep(long frame, long unusedFrames)
     {
+        // Removing while walking is allowed for a dictionary, and keeps the sweep from allocating.
         foreach (var (texture, entry) in textures)
-            if (!texture.IsAlive || frame - entry.LastUsedFrame > unusedFrames) staleTextures.Add(texture);
-        foreach (var texture in staleTextures)
         {
-            RL.UnloadTexture(textures[texture].Texture);
+            if (texture.IsAlive && frame - entry.LastUsedFrame <= unusedFrames) continue;
+            RL.UnloadTexture(entry.Texture);
             textures.Remove(texture);
         }
-        staleTextures.Clear();
-
-        foreach (var target in targets.Keys)
-            if (!target.IsAlive) staleTargets.Add(target);
-        foreach (var target in staleTargets)
+        foreach (var (target, loaded) in targets)
         {
-            RL.UnloadRenderTexture(targets[target]);
+            if (target.IsAlive) continue;
+            RL.UnloadRenderTexture(loaded);
             targets.Remove(target);
         }
-        staleTargets.Clear();
         refused.RemoveWhere(static t => !t.IsAlive);
     }
 

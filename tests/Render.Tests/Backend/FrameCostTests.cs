@@ -13,7 +13,8 @@ public class FrameCostTests(WindowFixture fixture, ITestOutputHelper output)
 {
     const int MeshCount = 300;
     const int UiCount = 50;
-    const int WarmUpFrames = 60;
+    // Long enough for the runtime to finish moving the frame's methods to their final JIT tier, which itself allocates.
+    const int WarmUpFrames = 240;
     const int MeasuredFrames = 300;
 
     [Fact]
