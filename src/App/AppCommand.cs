@@ -1,0 +1,92 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using SpinDots.Engine.Platform;
+
+namespace SpinDots.App;
+
+/// <summary>The command line's options, each checked as it is read so a bad value is a usage error.</summary>
+internal sealed class AppCommand
+{
+    public AppCommand()
+    {
+        Lang.Validators.Add(static r =>
+        {
+            var code = r.GetValueOrDefault<string?>();
+            if (code is not null && SystemLanguageProvider.FromLocale(code) == SystemLanguage.Unknown)
+                r.AddError($"--lang: '{code}' is not a language code this game knows (try en, de, pl, ja, zh_TW, ...).");
+        });
+        Root = new RootCommand("Spin Dots, a puzzle game of turning dots.")
+        {
+            DataDir, Lang, Relay, Windowed, Headless, Screenshot, Frames, Authoring,
+        };
+        Root.Validators.Add(r =>
+        {
+            if (r.GetValue(Headless) && r.GetValue(Screenshot) is not null)
+                r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
+            if (r.GetValue(Headless) && r.GetValue(Windowed) is not null)
+                r.AddError("--windowed sets a window's size; it cannot be combined with --headless.");
+        });
+    }
+
+    public RootCommand Root { get; }
+
+    public Option<string?> DataDir { get; } = new("--data-dir")
+    {
+        Description = "Folder for settings, saves and logs (default: $XDG_DATA_HOME/spindots or ~/.local/share/spindots).",
+        HelpName = "DIR",
+    };
+
+    public Option<string?> Lang { get; } = new("--lang")
+    {
+        Description = "Language code to use instead of the system's (en, de, pl, ja, zh_TW, ...).",
+        HelpName = "CODE",
+    };
+
+    public Option<RelayAddress?> Relay { get; } = new("--relay")
+    {
+        Description = "Address of the relay service for matches against other players.",
+        HelpName = "HOST:PORT",
+        CustomParser = static r => Parsed(r, static t => RelayAddress.TryParse(t, out var a) ? a : (RelayAddress?)null, "--relay: '{0}' is not HOST:PORT with a port from 1 to 65535."),
+    };
+
+    public Option<WindowSize?> Windowed { get; } = new("--windowed")
+    {
+        Description = "Open a window of this size in pixels, e.g. 1280x800.",
+        HelpName = "WxH",
+        CustomParser = static r => Parsed(r, static t => WindowSize.TryParse(t, out var s) ? s : (WindowSize?)null,
+            $"--windowed: '{{0}}' is not WIDTHxHEIGHT with sides from {WindowSize.MinimumSide} to {WindowSize.MaximumSide}."),
+    };
+
+    public Option<bool> Headless { get; } = new("--headless")
+    {
+        Description = "Run the game loop without a window or sound (for networked tests).",
+    };
+
+    public Option<string?> Screenshot { get; } = new("--screenshot")
+    {
+        Description = "Save a PNG of the last frame to PATH and exit (with --frames, after that many frames).",
+        HelpName = "PATH",
+    };
+
+    public Option<int?> Frames { get; } = new("--frames")
+    {
+        Description = "Run this many frames, then exit.",
+        HelpName = "N",
+        CustomParser = static r => Parsed(r, static t => int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 ? n : (int?)null,
+            "--frames: '{0}' is not a whole number of frames from 1 up."),
+    };
+
+    public Option<bool> Authoring { get; } = new("--authoring")
+    {
+        Description = "Turn on the game's authoring aids.",
+    };
+
+    static T? Parsed<T>(ArgumentResult result, Func<string, T?> parse, string error) where T : struct
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (parse(text) is { } value) return value;
+        result.AddError(string.Format(CultureInfo.InvariantCulture, error, text));
+        return null;
+    }
+}

@@ -1,0 +1,67 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using SpinDots.Engine.Platform;
+
+namespace SpinDots.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record AppOptions
+{
+    /// <summary>The exit code for a command line that could not be read.</summary>
+    public const int UsageError = 2;
+
+    public string? DataDir { get; init; }
+
+    /// <summary>The --lang code as given, and the language it names.</summary>
+    public string? LanguageCode { get; init; }
+    public SystemLanguage? Language { get; init; }
+
+    public RelayAddress? Relay { get; init; }
+    public WindowSize? Windowed { get; init; }
+    public bool Headless { get; init; }
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to run before exiting (taking the screenshot on the last one); null to run until closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Turns on the game's authoring aids.</summary>
+    public bool Authoring { get; init; }
+
+    /// <summary>
+    /// Reads <paramref name="args"/>. Returns the options, or null with the exit code: 0 after
+    /// --help printed the usage to <paramref name="output"/>, <see cref="UsageError"/> after the
+    /// errors and the usage went to <paramref name="error"/>.
+    /// </summary>
+    public static AppOptions? Parse(string[] args, TextWriter error, out int exitCode, TextWriter? output = null)
+    {
+        var command = new AppCommand();
+        var result = command.Root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors) error.WriteLine(e.Message);
+            error.WriteLine();
+            command.Root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = error, Error = error });
+            exitCode = UsageError;
+            return null;
+        }
+        if (result.Action is not null)
+        {
+            exitCode = result.Invoke(new InvocationConfiguration { Output = output ?? Console.Out, Error = error });
+            return null;
+        }
+        exitCode = 0;
+        var code = result.GetValue(command.Lang);
+        return new AppOptions
+        {
+            DataDir = result.GetValue(command.DataDir),
+            LanguageCode = code,
+            Language = code is null ? null : SystemLanguageProvider.FromLocale(code),
+            Relay = result.GetValue(command.Relay),
+            Windowed = result.GetValue(command.Windowed),
+            Headless = result.GetValue(command.Headless),
+            ScreenshotPath = result.GetValue(command.Screenshot),
+            Frames = result.GetValue(command.Frames) ?? (result.GetValue(command.Screenshot) is null ? null : 1),
+            Authoring = result.GetValue(command.Authoring),
+        };
+    }
+}

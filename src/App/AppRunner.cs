@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using System.Globalization;
+using SpinDots.Engine.Core;
+using SpinDots.Engine.Platform;
+using SpinDots.Engine.Raylib;
+
+namespace SpinDots.App;
+
+/// <summary>Sets up the data folder, settings, language and log, then runs the game in a window or headless.</summary>
+internal static class AppRunner
+{
+    static volatile bool stopRequested;
+
+    public static int Run(AppOptions options)
+    {
+        // Ctrl+C ends the loop rather than the process, so the settings are still saved.
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stopRequested = true;
+        };
+        DataFolder.Current = DataFolder.Locate(options.DataDir);
+        using var log = AppLog.Start(DataFolder.Current);
+        SettingsStore.Current = SettingsStore.Open(DataFolder.Current);
+        if (options.Language is { } language) SystemLanguageProvider.Override = language;
+        try
+        {
+            return options.Headless ? RunHeadless(options) : RunWindowed(options);
+        }
+        finally
+        {
+            SettingsStore.Current.Save();
+        }
+    }
+
+    static int RunWindowed(AppOptions options)
+    {
+        var size = options.Windowed ?? new WindowSize(1280, 800);
+        using var window = RaylibWindow.Open(new WindowSettings { Width = size.Width, Height = size.Height });
+        if (window is null) return 1;
+        var host = new Host(window);
+        window.Attach(host);
+        GameBoot.Start(host, options);
+
+        ScreenCaptureRequest? shot = null;
+        for (var frame = 1; ; frame++)
+        {
+            if (options.ScreenshotPath is { } path && frame == options.Frames)
+            {
+                shot = ScreenCapture.Request(Path.GetFullPath(path));
+                if (shot is null) return 1;
+            }
+            if (stopRequested || !window.RunFrame(host)) return 0;
+            if (frame == 1) LogFirstFrame();
+            if (frame >= options.Frames) return shot is null || shot.Succeeded ? 0 : 1;
+        }
+    }
+
+    static int RunHeadless(AppOptions options)
+    {
+        var host = new HeadlessHost();
+        GameBoot.Start(host, options);
+        var frames = 0;
+        host.RunWallClock(() => stopRequested || frames++ >= (options.Frames ?? int.MaxValue));
+        return 0;
+    }
+
+    static void LogFirstFrame()
+    {
+        var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Log.Info("First frame after " + ((int)since.TotalMilliseconds).ToString(CultureInfo.InvariantCulture) + " ms");
+    }
+}

@@ -1,0 +1,37 @@
+using Raylib_cs;
+using SpinDots.Engine.Core;
+using SpinDots.Engine.Platform;
+using RL = Raylib_cs.Raylib;
+
+namespace SpinDots.Engine.Raylib;
+
+/// <summary>Writes the screenshots the game asked for from the frame just drawn, before it is shown.</summary>
+internal static class ScreenCapturer
+{
+    public static void TakePending()
+    {
+        if (ScreenCapture.PendingCount == 0) return;
+        var requests = ScreenCapture.TakePending();
+        // The last draws still sit in raylib's batch; without this they would be missing from the file.
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        foreach (var request in requests) ScreenCapture.Complete(request, Write(image, request.Path));
+        RL.UnloadImage(image);
+    }
+
+    static unsafe bool Write(Image image, string path)
+    {
+        if (image.Data == null) return false;
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"The folder for the screenshot '{path}' could not be made: {e.Message}");
+            return false;
+        }
+        return RL.ExportImage(image, path);
+    }
+}

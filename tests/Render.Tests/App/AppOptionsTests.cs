@@ -1,0 +1,91 @@
+using SpinDots.App;
+using SpinDots.Engine.Platform;
+
+namespace SpinDots.Render.Tests.App;
+
+public class AppOptionsTests
+{
+    [Theory]
+    [InlineData(new string[0], 0)]
+    [InlineData(new[] { "--data-dir", "/tmp/x", "--lang", "pl", "--relay", "127.0.0.1:40000", "--windowed", "800x600" }, 0)]
+    [InlineData(new[] { "--headless", "--frames", "10" }, 0)]
+    [InlineData(new[] { "--screenshot", "shot.png", "--frames", "3", "--authoring" }, 0)]
+    [InlineData(new[] { "--relay", "[::1]:40000" }, 0)]
+    [InlineData(new[] { "--lang", "zh_TW" }, 0)]
+    [InlineData(new[] { "--bogus" }, AppOptions.UsageError)]
+    [InlineData(new[] { "stray" }, AppOptions.UsageError)]
+    [InlineData(new[] { "--windowed", "12x" }, AppOptions.UsageError)]
+    [InlineData(new[] { "--windowed", "1280" }, AppOptions.UsageError)]
+    [InlineData(new[] { "--windowed", "10x10" }, AppOptions.UsageError)]
+    [InlineData(new[] { "--frames", "-1" }, AppOptions.UsageError)]
+    [InlineData(new[] { "--frames", "0" }, AppOptions.UsageError)]
+    [InlineData(new[] { "--frames", "many" }, AppOptions.UsageError)]
+    [InlineData(new[] { "--frames" }, AppOptions.UsageError)]
+    [InlineData(new[] { "--relay", "nohost" }, AppOptions.UsageError)]
+    [InlineData(new[] { "--relay", "host:0" }, AppOptions.UsageError)]
+    [InlineData(new[] { "--relay", "host:70000" }, AppOptions.UsageError)]
+    [InlineData(new[] { "--relay", ":40000" }, AppOptions.UsageError)]
+    [InlineData(new[] { "--lang", "xx" }, AppOptions.UsageError)]
+    [InlineData(new[] { "--headless", "--screenshot", "a.png" }, AppOptions.UsageError)]
+    [InlineData(new[] { "--help" }, 0)]
+    public void Command_lines_give_their_exit_codes(string[] args, int expected)
+    {
+        var error = new StringWriter();
+        var output = new StringWriter();
+        var options = AppOptions.Parse(args, error, out var exitCode, output);
+
+        Assert.Equal(expected, exitCode);
+        if (expected == AppOptions.UsageError)
+        {
+            Assert.Null(options);
+            Assert.Contains("--windowed", error.ToString());
+            Assert.Contains("Usage", error.ToString());
+        }
+        else if (args.Contains("--help"))
+        {
+            Assert.Null(options);
+            Assert.Contains("--screenshot", output.ToString());
+            Assert.Empty(error.ToString());
+        }
+        else
+        {
+            Assert.NotNull(options);
+            Assert.Empty(error.ToString());
+        }
+    }
+
+    [Fact]
+    public void Values_are_read_into_the_options()
+    {
+        var options = AppOptions.Parse(
+            ["--data-dir", "/tmp/data", "--lang", "de_DE", "--relay", "relay.example:4000", "--windowed", "1024x768",
+             "--screenshot", "/tmp/s.png", "--frames", "30", "--authoring"],
+            TextWriter.Null, out _)!;
+
+        Assert.Equal("/tmp/data", options.DataDir);
+        Assert.Equal(SystemLanguage.German, options.Language);
+        Assert.Equal(new RelayAddress("relay.example", 4000), options.Relay);
+        Assert.Equal(new WindowSize(1024, 768), options.Windowed);
+        Assert.Equal("/tmp/s.png", options.ScreenshotPath);
+        Assert.Equal(30, options.Frames);
+        Assert.True(options.Authoring);
+        Assert.False(options.Headless);
+    }
+
+    [Fact]
+    public void A_screenshot_without_a_frame_count_is_taken_on_the_first_frame_and_a_plain_run_never_stops()
+    {
+        Assert.Equal(1, AppOptions.Parse(["--screenshot", "a.png"], TextWriter.Null, out _)!.Frames);
+        Assert.Null(AppOptions.Parse([], TextWriter.Null, out _)!.Frames);
+    }
+
+    [Fact]
+    public void Each_bad_value_is_named_in_the_errors()
+    {
+        var error = new StringWriter();
+        AppOptions.Parse(["--windowed", "12x", "--relay", "nohost"], error, out _);
+
+        Assert.Contains("'12x'", error.ToString());
+        Assert.Contains("'nohost'", error.ToString());
+    }
+}

@@ -1,0 +1,45 @@
+using SpinDots.Engine.Core;
+using SpinDots.Engine.Platform;
+using SpinDots.Engine.Raylib;
+using SpinDots.Engine.Rendering;
+
+namespace SpinDots.Render.Tests.Backend;
+
+/// <summary>Takes a frame through the game's own screenshot request and reads the PNG back.</summary>
+static class Screenshots
+{
+    public static Texture2D Take(HeadlessHost host)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "spindots-render-" + Guid.NewGuid().ToString("N"), "frame.png");
+        var request = ScreenCapture.Request(path);
+        Assert.NotNull(request);
+        host.Step();
+        Assert.True(request.IsDone && request.Succeeded, "the backend did not write the screenshot");
+        var image = ImageFiles.Load(path);
+        Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+        Assert.NotNull(image);
+        return image;
+    }
+
+    /// <summary>Checks a pixel (from the top left, as the file stores it) within a few steps per channel.</summary>
+    public static void AssertPixel(Texture2D image, int x, int y, Color expected, int tolerance = 12)
+    {
+        var (r, g, b, _) = image.GetPixel(x, y).ToBytes();
+        var (er, eg, eb, _) = expected.ToBytes();
+        Assert.True(Math.Abs(r - er) <= tolerance && Math.Abs(g - eg) <= tolerance && Math.Abs(b - eb) <= tolerance,
+            $"pixel ({x}, {y}) is ({r}, {g}, {b}), expected about ({er}, {eg}, {eb})");
+    }
+
+    public static bool IsNear(Texture2D image, int x, int y, Color expected, int tolerance = 12)
+    {
+        var (r, g, b, _) = image.GetPixel(x, y).ToBytes();
+        var (er, eg, eb, _) = expected.ToBytes();
+        return Math.Abs(r - er) <= tolerance && Math.Abs(g - eg) <= tolerance && Math.Abs(b - eb) <= tolerance;
+    }
+
+    public static float Brightness(Texture2D image, int x, int y)
+    {
+        var c = image.GetPixel(x, y);
+        return (c.R + c.G + c.B) / 3f;
+    }
+}
