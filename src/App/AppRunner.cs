@@ -40,7 +40,7 @@ internal static class AppRunner
         if (window is null) return 1;
         var host = new Host(window);
         window.Attach(host);
-        GameBoot.Start(host, options);
+        GameBoot.Start(host);
 
         ScreenCaptureRequest? shot = null;
         for (var frame = 1; ; frame++)
@@ -59,7 +59,7 @@ internal static class AppRunner
     static int RunHeadless(AppOptions options)
     {
         var host = new HeadlessHost();
-        GameBoot.Start(host, options);
+        GameBoot.Start(host);
         var frames = 0;
         host.RunWallClock(() => stopRequested || frames++ >= (options.Frames ?? int.MaxValue));
         return 0;

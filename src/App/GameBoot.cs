@@ -1,4 +1,5 @@
 using SpinDots.Engine.Core;
+using SpinDots.Game.Content;
 
 namespace SpinDots.App;
 
@@ -7,9 +8,9 @@ public static class GameBoot
 {
     public const string MainScene = "MainScene";
 
-    public static void Start(Host host, AppOptions options)
+    public static void Start(Host host)
     {
-        host.Scenes.Register(MainScene, PreviewScene.Build);
+        GameContent.Register(host);
         host.Scenes.LoadNow(MainScene);
     }
 }
