@@ -8,15 +8,16 @@ namespace SpinDots.Render.Tests.Backend;
 /// <summary>Takes a frame through the game's own screenshot request and reads the PNG back.</summary>
 static class Screenshots
 {
-    public static Texture2D Take(HeadlessHost host)
+    /// <param name="keepAt">Where to leave the PNG for a look by eye; by default it is deleted once read.</param>
+    public static Texture2D Take(HeadlessHost host, string? keepAt = null)
     {
-        var path = Path.Combine(Path.GetTempPath(), "spindots-render-" + Guid.NewGuid().ToString("N"), "frame.png");
+        var path = keepAt ?? Path.Combine(Path.GetTempPath(), "spindots-render-" + Guid.NewGuid().ToString("N"), "frame.png");
         var request = ScreenCapture.Request(path);
         Assert.NotNull(request);
         host.Step();
         Assert.True(request.IsDone && request.Succeeded, "the backend did not write the screenshot");
         var image = ImageFiles.Load(path);
-        Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+        if (keepAt is null) Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
         Assert.NotNull(image);
         return image;
     }

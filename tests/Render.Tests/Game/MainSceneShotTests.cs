@@ -1,0 +1,83 @@
+using System.Numerics;
+using SpinDots.Engine.Core;
+using SpinDots.Engine.Platform;
+using SpinDots.Engine.Rendering;
+using SpinDots.Game.Content;
+using SpinDots.Game.Game;
+using SpinDots.Game.Services;
+using SpinDots.Render.Tests.Backend;
+
+namespace SpinDots.Render.Tests.Game;
+
+/// <summary>
+/// The real main scene through the real window: a larger level must show both kinds of dot, and
+/// a turn must be visible half-way. The frames are kept in the temp folder for a look by eye.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class MainSceneShotTests(WindowFixture fixture)
+{
+    static readonly string shotFolder = Path.Combine(Path.GetTempPath(), "spindots-shots");
+
+    [Fact]
+    public void Level_60_shows_both_dot_kinds_and_a_turn_moves_them_half_way()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "spindots-shot-data-" + Guid.NewGuid().ToString("N"));
+        SettingsStore.Current = SettingsStore.InMemory();
+        DataFolder.Current = new DataFolder(dataDir);
+        ScreenCapture.Reset();
+        GamePacker.instance = null;
+        PlayerController.instance = null;
+        MainController.instance = null;
+        GlobalHelper.WriteLevelRecord(0, 60, 60, 0, 0);
+
+        var host = new HeadlessHost();
+        fixture.Window.Attach(host);
+        GameContent.Register(host);
+        host.Scenes.LoadNow("MainScene");
+        for (var i = 0; i < 600 && GamePacker.instance is not GameSpinDot { boardState: 0 }; i++) host.Step();
+        var dot = Assert.IsType<GameSpinDot>(GamePacker.instance);
+        Assert.Equal(0, dot.boardState);
+        Assert.Equal(60, PlayerController.level);
+
+        var before = Screenshots.Take(host, Keep("level60.png"));
+        Assert.True(Count(before, IsReddish) > 200, "no dot of kind 0 on screen");
+        Assert.True(Count(before, IsBluish) > 200, "no dot of kind 1 on screen");
+
+        var tapped = dot.tiles[dot.solutionSteps[0]];
+        var screen = Camera.Main!.WorldToScreenPoint(tapped.Transform.Position);
+        host.Input.PointerDown(new Vector2(screen.X, screen.Y));
+        host.Step();
+        host.Input.PointerUp();
+        host.StepSeconds(0.75f);
+        Assert.Equal(1, dot.boardState);
+        var halfway = Screenshots.Take(host, Keep("level60-turning.png"));
+
+        var changed = 0;
+        for (var y = 0; y < before.Height; y += 2)
+            for (var x = 0; x < before.Width; x += 2)
+                if (IsReddish(before.GetPixel(x, y)) != IsReddish(halfway.GetPixel(x, y))) changed++;
+        Assert.True(changed > 100, "the turn did not show on screen");
+
+        try { Directory.Delete(dataDir, true); }
+        catch (IOException) { }
+    }
+
+    static string Keep(string name)
+    {
+        Directory.CreateDirectory(shotFolder);
+        return Path.Combine(shotFolder, name);
+    }
+
+    static bool IsReddish(Color c) => c.R > c.G + 0.25f && c.R > c.B + 0.25f;
+
+    static bool IsBluish(Color c) => c.B > c.R + 0.25f && c.B > c.G + 0.05f;
+
+    static int Count(Texture2D image, Func<Color, bool> test)
+    {
+        var n = 0;
+        for (var y = 0; y < image.Height; y += 2)
+            for (var x = 0; x < image.Width; x += 2)
+                if (test(image.GetPixel(x, y))) n++;
+        return n;
+    }
+}
