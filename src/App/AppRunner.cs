@@ -3,6 +3,7 @@ using System.Globalization;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Engine.Raylib;
+using SpinDots.Game.Services;
 
 namespace SpinDots.App;
 
@@ -23,6 +24,7 @@ internal static class AppRunner
         using var log = AppLog.Start(DataFolder.Current);
         SettingsStore.Current = SettingsStore.Open(DataFolder.Current);
         if (options.Language is { } language) SystemLanguageProvider.Override = language;
+        BuildPlatform.authoring = options.Authoring;
         try
         {
             return options.Headless ? RunHeadless(options) : RunWindowed(options);

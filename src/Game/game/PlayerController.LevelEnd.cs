@@ -45,16 +45,17 @@ public partial class PlayerController
         MainController.inputReady = 0;
         MainController.phase = -1;
 
-        // World-unlock credits, leaderboards, synced progress and the match result join when those services exist.
         var won = levelSucceeded == 1 || (netMode >= 1 && PlayerP2PNet.wonMatch == 1);
         var sound = SoundManager.instance;
         if (won)
         {
+            AddUnlockCredits(20f);
             OnStickEvent(1, playerStick);
             sound?.PlaySound(sound.winSound, true, true, 1f);
         }
         else
         {
+            AddUnlockCredits(2f);
             sound?.PlaySound(sound.loseSound, true, true, 1f);
             OnStickEvent(0, playerStick);
         }
@@ -76,23 +77,40 @@ public partial class PlayerController
             yield break;
         }
         if (musicOn) sound!.StopMusic();
+        // A network match shows its own result here once networked play exists.
         yield return new WaitForSeconds(1.5f);
         main?.ShowState(MainController.RESULT);
         if (netMode >= 1) main?.ShowPanel(11);
         yield return null;
     }
 
+    /// <summary>Raises the world's progress after a won level, stores its record and reports the leaderboards.</summary>
     void RaiseProgress()
     {
+        var arcade = ScoreManager.instance && ScoreManager.instance!.arcadeScores;
         var next = level + 1;
         if (maxLevel < next)
         {
             maxLevel = next;
-            Settings.SetInt("TotalLevel", Settings.GetInt("TotalLevel", 0) + 1);
+            var total = Settings.GetInt(SyncedProgress.TotalLevelKey, 0) + 1;
+            if (!arcade) GlobalMarketHelper.ReportScore(2, total);
+            Settings.SetInt(SyncedProgress.TotalLevelKey, total);
             Settings.Save();
         }
         if (next > (world?.LevelCount() ?? GlobalGameHelper.levelsPerWorld)) next = 1;
         var tries = next == maxLevel ? 0 : frontierTries;
         GlobalHelper.WriteLevelRecord(worldIndex, next, maxLevel, tries, 1);
+        GlobalGameHelper.PushSyncedProgress(2);
+        if (arcade) GlobalMarketHelper.ReportScore(worldIndex, level);
+        else if (GlobalGameHelper.reportedLevel < level) GlobalMarketHelper.ReportScore(1, level);
     }
+
+    /// <summary>Adds to the stored world-unlock credits, which only ever grow.</summary>
+    static void AddUnlockCredits(float amount)
+    {
+        Settings.SetFloat(UnlockCreditsKey, Settings.GetFloat(UnlockCreditsKey, 0f) + amount);
+        Settings.Save();
+    }
+
+    public const string UnlockCreditsKey = "WorldUnlockCredits";
 }

@@ -1,32 +1,79 @@
+using System.Numerics;
 using SpinDots.Engine.Core;
+using SpinDots.Engine.Input;
 using SpinDots.Engine.Rendering;
 
 namespace SpinDots.Game.Services;
 
-/// <summary>Game-wide state: counts, the seed salt and the camera fit. The game-state work completes it (palette set-up, synced progress).</summary>
+/// <summary>
+/// Game-wide state: fixed counts, prices, the screen size in design units, the background
+/// palette, the salt of the game's digests and seeds, the camera fit for narrow screens, and the
+/// merge and push of progress through the game services' synced values.
+/// </summary>
 public class GlobalGameHelper : Component
 {
     public static GlobalGameHelper? instance;
 
+    /// <summary>Prefix of the game-service identifiers.</summary>
+    public static string appIdPrefix = "v20.";
+
     public static int levelsPerWorld = 200;
     public static int worldCount = 2;
 
-    /// <summary>Playable characters: the player's own (0) and nine more.</summary>
+    /// <summary>Playable characters: the player's own (0) and nine more, as many as the content draws.</summary>
     public static int stickCount = 10;
 
-    /// <summary>Salt of the level seeds and digests; a fixed text, so seeds stay the same across builds.</summary>
-    public static string levelHashSalt = "sd1";
+    /// <summary>Salt of the level file's digest, the board files' check header and the level seeds; set at creation.</summary>
+    public static string levelHashSalt = "";
+
+    public static float designWidth = 1024f;
+
+    /// <summary>0 until the first frame, then the screen's height in design units.</summary>
+    public static float designHeight;
 
     public static int lastPaletteIndex;
+
+    /// <summary>Levels above it are reported to the level leaderboard; nothing raises it.</summary>
     public static int reportedLevel;
 
     /// <summary>Background colours the main scene cycles through.</summary>
     public Color[] palette = [];
 
+    // Enciphered names: the build's own name (block A), and the two names that pick a salt.
+    static readonly byte[] buildName = Convert.FromBase64String(
+        "CQh4QHIHx5ZAbKInokhobxwLjitb2vEdi9CVW0MfJwlIykpyG5iGGZWFoss5SIoDl9gTl3jynaFqPO3Jb04ofkXeDc0PVXnIfvnXqjtwZ6uCbKL83HZjcS8Znt4jdNenXwWOSg+i/hovWZxBfTHYCrQACbApX7MlVlV9fCZs4MY=");
+    static readonly byte[] firstSaltName = Convert.FromBase64String(
+        "HDceC7nzXBb1GxQYakGxvP0JmIWjxc1maENnl8fdecl51j2mH3ZWjVMF7gDqJWWSl0Wqxw8QwhakYqsXEAPHlM0xvucIQ8lrf0T6tE/YywW1YIZjl1o3vbEvsyC9oK0miDMXK2X6nroZiC1CA5oosup2ukaqbJJr40RnPrGyGUg=");
+    static readonly byte[] secondSaltName = Convert.FromBase64String(
+        "NSh3Ryj0gSjs0xZlWPH8OC/zBs3R2QLnobQOep9KvM30Acksnsb7I0DS05f0PGy08Di2cXglb8yX/ZMNF57M2MJdDwhlzCaY4ydHfgpwpvZ3fbph4Z45BeOeKPSTBRI4v2HzMe5vlOz6cEm4EWtTYgzCBEiv0/ElkJabNqQcdig=");
+
     protected override void Awake()
     {
-        if (instance && instance != this) { Destroy(GameObject); return; }
+        if (instance && instance != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
         instance = this;
+        DontDestroyOnLoad(GameObject);
+        levelHashSalt = PickSalt(ZorbyGlobalConfig.Current);
+    }
+
+    /// <summary>The tunables' first text when this build carries the first name, the second for the second name, else none.</summary>
+    public static string PickSalt(ZorbyGlobalConfig config)
+    {
+        var name = HiddenTextDecoder.Decode(buildName, 1);
+        if (name == HiddenTextDecoder.Decode(firstSaltName, 1)) return config.hiddenText1;
+        if (name == HiddenTextDecoder.Decode(secondSaltName, 1)) return config.hiddenText2;
+        return "";
+    }
+
+    protected override void Start()
+    {
+        var camera = Camera.Main;
+        float w = camera is not null ? camera.PixelWidth : Screen.Width;
+        float h = camera is not null ? camera.PixelHeight : Screen.Height;
+        if (w > 0f) designHeight = h / w * designWidth;
     }
 
     protected override void Update()
@@ -34,7 +81,24 @@ public class GlobalGameHelper : Component
         if (!instance) instance = this;
     }
 
+    public static int GetWorldPrice(int world) => 100;
+
+    /// <summary>The price of character <paramref name="n"/>: rising from 20 and capped at 100.</summary>
+    public static int GetStickPrice(int n) =>
+        (int)MathF.Min(100f, MathF.Floor(n * 10f * (2 * stickCount - n) / stickCount + 20f));
+
     public static int GetVideoRewardCoins() => ZorbyGlobalConfig.Current.videoRewardCoins;
+
+    /// <summary>The store link: entry 1 on Android, entry 0 elsewhere; empty when the tunables have none.</summary>
+    public static string GetStoreUrl(int unused)
+    {
+        var urls = ZorbyGlobalConfig.Current.storeUrls ?? [];
+        var index = BuildPlatform.IsAndroid ? 1 : 0;
+        return index < urls.Length ? urls[index] : "";
+    }
+
+    /// <summary>The default share text.</summary>
+    public static string GetShareText() => ZorbyGlobalConfig.Current.shareText ?? "";
 
     /// <summary>
     /// On screens narrower than 3:4 moves the main camera's size (field of view in mode 1,
@@ -60,5 +124,27 @@ public class GlobalGameHelper : Component
             else camera.OrthographicSize = size;
         }
         return size;
+    }
+
+    /// <summary>Mode 1 places the main camera above and behind the board looking down at 30 degrees; other modes leave it.</summary>
+    public static void SetupCamera(int mode)
+    {
+        if (mode != 1 || Camera.Main is not { } camera) return;
+        var t = camera.Transform;
+        t.Position = new Vector3(0f, 12f, 12f);
+        var e = t.EulerAngles;
+        t.Rotate(new Vector3(30f - e.X, 180f - e.Y, -e.Z));
+    }
+
+    public static void MergeSyncedProgress() => SyncedProgress.Merge();
+
+    public static void PushSyncedProgress(int what) => SyncedProgress.Push(what);
+
+    public static Vector2 ScreenToDesign(Vector2 point) => point * (1024f / Screen.Width);
+
+    public static Vector2 MouseInDesignUnits()
+    {
+        var mouse = Input.MousePosition;
+        return ScreenToDesign(new Vector2(mouse.X, mouse.Y));
     }
 }

@@ -3,9 +3,88 @@ using SpinDots.Engine.Core;
 namespace SpinDots.Game.Services;
 
 /// <summary>
-/// The game's shared service object. Its members are spread over several files by concern;
-/// the hashing and keyed-random statics need no object and work before it exists.
+/// The game's shared service object: coins, the play counter, the world records and rewarded
+/// videos. Its members are spread over several files by concern; the hashing and keyed-random
+/// statics need no object and work before it exists.
 /// </summary>
 public partial class GlobalHelper : Component
 {
+    public static GlobalHelper? instance;
+
+    /// <summary>World records in the level file; false keeps each in a setting with its own check code.</summary>
+    public bool useLevelFile = true;
+
+    /// <summary>Button text of the native message popups.</summary>
+    public string defaultButtonText = "O.O";
+
+    /// <summary>Publisher identifier handed to the advertising SDK; a setting of the build.</summary>
+    public string adPublisherId = "3f9c2a7e5b1d48c6a0e4f7b2d9c1a6e8";
+
+    /// <summary>When false no result listener is registered, so finished videos grant nothing.</summary>
+    public bool adsEnabled = true;
+
+    /// <summary>Multiplies every positive coin gain when above 1.</summary>
+    public int coinMultiplier = 1;
+
+    /// <summary>Rewarded videos shown in this run.</summary>
+    public int videosShown;
+
+    /// <summary>Objects that survive scene loads; keepers search it to destroy later copies of themselves.</summary>
+    public static List<GameObject> keptObjects = [];
+
+    protected override void Awake()
+    {
+        if (instance && instance != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void Start()
+    {
+        FixLevelFilePath();
+        PrepareLevelFile();
+        if (coinMultiplier < 1) coinMultiplier = 1;
+        GetPlayTimes();
+        playsSinceAd = -1;
+        coins = ReadStoredCoins();
+        StartAds();
+    }
+
+    protected override void Update()
+    {
+        if (!instance) instance = this;
+        if (instance == this) RewardedVideoSdk.DispatchEvents();
+    }
+
+    /// <summary>True on an Apple player; the desktop build is none.</summary>
+    public static bool IsIosPlatform() => BuildPlatform.IsApplePlayer;
+
+    public static List<GameObject> CopyList(List<GameObject> list) => [.. list];
+
+    /// <summary>
+    /// <paramref name="value"/> wrapped into one <paramref name="period"/>; mode -1 gives the
+    /// non-positive representative, mode 1 the non-negative one.
+    /// </summary>
+    public static float WrapValue(float value, float period, int mode)
+    {
+        var turns = (int)MathF.Floor(value / period);
+        var v = value - turns * period;
+        return mode switch
+        {
+            -1 => v > 0f ? v - period : v,
+            1 => v < 0f ? v + period : v,
+            _ => v,
+        };
+    }
+
+    /// <summary>Videos shown in this run for kinds 0 and 2; every other kind has none.</summary>
+    public static int GetVideoCount(int kind)
+    {
+        if (!instance) return 0;
+        return kind is 0 or 2 ? instance!.videosShown : 0;
+    }
 }

@@ -4,6 +4,7 @@ using SpinDots.Engine.Ui;
 using SpinDots.Game.Game;
 using SpinDots.Game.Net;
 using SpinDots.Game.Services;
+using SpinDots.Game.Tests.Services;
 
 namespace SpinDots.Game.Tests.Game;
 
@@ -51,7 +52,7 @@ public sealed class MainSceneFixture : IDisposable
         host = new HeadlessHost();
         ResetStatics();
         dataDir = Path.Combine(Path.GetTempPath(), "spindots-game-tests-" + Guid.NewGuid().ToString("N"));
-        DataFolder.Current = new DataFolder(dataDir);
+        ServiceStatics.Reset(dataDir);
         before?.Invoke();
         host.Scenes.Register(PlayerController.MainSceneName, () => Build(worlds, configure));
         host.Scenes.LoadNow(PlayerController.MainSceneName);
@@ -86,7 +87,6 @@ public sealed class MainSceneFixture : IDisposable
     public static void ResetStatics()
     {
         SettingsStore.Current = SettingsStore.InMemory();
-        GlobalHelper.ClearLevelRecords();
         GlobalHelper.ResetCoinCache();
         GamePacker.instance = null;
         GamePacker.pendingHelpWorld = -1;

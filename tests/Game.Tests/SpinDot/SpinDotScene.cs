@@ -6,6 +6,7 @@ using SpinDots.Game.Content;
 using SpinDots.Game.Game;
 using SpinDots.Game.Net;
 using SpinDots.Game.Services;
+using SpinDots.Game.Tests.Services;
 
 namespace SpinDots.Game.Tests.SpinDot;
 
@@ -21,9 +22,9 @@ public sealed class SpinDotScene : IDisposable
     public SpinDotScene(int level = 1, int world = 0)
     {
         ResetStatics();
-        DataFolder.Current = new DataFolder(dataDir);
+        ServiceStatics.Reset(dataDir);
         Settings.SetInt("World", world);
-        GlobalHelper.WriteLevelRecord(world, level, level, 0, 0);
+        ServiceStatics.SeedRecord(world, level, level, 0);
         GameContent.Register(host);
         host.Scenes.LoadNow("MainScene");
         StepUntil(() => GamePacker.instance is GameSpinDot { boardState: 0 }, 5f);
@@ -64,7 +65,6 @@ public sealed class SpinDotScene : IDisposable
     static void ResetStatics()
     {
         SettingsStore.Current = SettingsStore.InMemory();
-        GlobalHelper.ClearLevelRecords();
         GlobalHelper.ResetCoinCache();
         GamePacker.instance = null;
         GamePacker.pendingHelpWorld = -1;

@@ -3,6 +3,7 @@ using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Engine.Rendering;
 using SpinDots.Game.Content;
+using SpinDots.Game.Content.Scenes;
 using SpinDots.Game.Game;
 using SpinDots.Game.Services;
 using SpinDots.Render.Tests.Backend;
@@ -28,7 +29,10 @@ public class MainSceneShotTests(WindowFixture fixture)
         GamePacker.instance = null;
         PlayerController.instance = null;
         MainController.instance = null;
-        GlobalHelper.WriteLevelRecord(0, 60, 60, 0, 0);
+        GlobalHelper.instance = null;
+        GlobalHelper.levelFilePath = DataFolder.Current.Resolve("/" + GlobalHelper.LevelFileName)!;
+        GlobalGameHelper.levelHashSalt = MainSceneBuilder.LevelHashSalt;
+        GlobalHelper.WriteLevelRecord(0, 60, 60, 0, 1);
 
         var host = new HeadlessHost();
         fixture.Window.Attach(host);

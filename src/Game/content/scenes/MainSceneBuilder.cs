@@ -47,11 +47,24 @@ public static class MainSceneBuilder
         playerObject.AddComponent<AttemptStarter>();
     }
 
+    /// <summary>
+    /// The salt of the level file's digest, the board files and the level seeds. Every install
+    /// must keep the same one, or stored progress fails its checks and levels change.
+    /// </summary>
+    public const string LevelHashSalt = "sd1";
+
+    /// <summary>
+    /// The scene-surviving services, in the order they depend on each other: the tunables before
+    /// the game state (which takes its salt from them) before the service object (whose first
+    /// frame checks the level file with that salt). A later load makes copies that remove themselves.
+    /// </summary>
     static void BuildServices()
     {
-        var services = new GameObject("Services");
-        services.AddComponent<ZorbyGlobalConfig>();
-        services.AddComponent<GlobalGameHelper>();
+        var config = new GameObject("ZorbyGlobalConfig").AddComponent<ZorbyGlobalConfig>();
+        config.hiddenText1 = LevelHashSalt;
+        _ = new GameObject("GlobalGameHelper").AddComponent<GlobalGameHelper>();
+        _ = new GameObject("GlobalHelper").AddComponent<GlobalHelper>();
+        _ = new GameObject("ZorbyGlobalManager").AddComponent<ZorbyGlobalManager>();
 
         var soundObject = new GameObject("SoundManager");
         soundObject.AddComponent<AudioSource>();

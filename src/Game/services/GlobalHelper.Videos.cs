@@ -1,0 +1,98 @@
+using SpinDots.Engine.Core;
+using SpinDots.Game.Game;
+
+namespace SpinDots.Game.Services;
+
+public partial class GlobalHelper
+{
+    /// <summary>Reason code of the pending rewarded video: 0 continue, 1 coins, 2 hints, 3 gift panel coins.</summary>
+    public static int rewardReason;
+
+    /// <summary>True in the authoring environment; otherwise whether the SDK has a video and videos are turned on.</summary>
+    public static bool IsRewardedVideoReady()
+    {
+        if (BuildPlatform.authoring) return true;
+        if (instance && !instance!.adsEnabled) return false;
+        return RewardedVideoSdk.IsRewardedVideoAvailable();
+    }
+
+    /// <summary>Plays a rewarded video whose grant follows <paramref name="reason"/> and the scene active when it ends.</summary>
+    public static void ShowRewardedVideo(int reason)
+    {
+        if (!IsRewardedVideoReady()) return;
+        rewardReason = reason;
+        if (BuildPlatform.authoring)
+        {
+            SetMute(true);
+            OnRewardedVideoResult(1);
+        }
+        else if (RewardedVideoSdk.IsRewardedVideoAvailable())
+        {
+            // Sound goes quiet only for a video that really plays, so a lost one leaves it on.
+            SetMute(true);
+            RewardedVideoSdk.ShowRewardedVideo();
+            if (instance) instance!.videosShown++;
+        }
+        Log.Info("Ad Show Video");
+    }
+
+    /// <summary>The SDK's listener: the two result events; other events are not ours.</summary>
+    public static void OnIncentivizedEvent(string eventName, string extra)
+    {
+        switch (eventName)
+        {
+            case RewardedVideoSdk.CompleteEvent: OnRewardedVideoResult(1); break;
+            case RewardedVideoSdk.IncompleteEvent: OnRewardedVideoResult(0); break;
+        }
+    }
+
+    /// <summary>Hands out the reward of a finished video (<paramref name="result"/> 1 watched, 0 not) and fetches the next.</summary>
+    public static void OnRewardedVideoResult(int result)
+    {
+        SetMute(false);
+        if (result == 1) playsSinceAd = 0;
+        if (SceneManager.ActiveSceneName == PlayerController.MainSceneName) GrantInMainScene(result);
+        if (!BuildPlatform.authoring) RewardedVideoSdk.FetchRewardedVideo();
+    }
+
+    static void GrantInMainScene(int result)
+    {
+        switch (rewardReason)
+        {
+            case 0 when result != 0:
+                PlayerController.instance?.ContinueRound();
+                break;
+            case 0:
+                MainController.instance?.ShowState(MainController.RESULT);
+                break;
+            case 1 when result == 1:
+                // The main scene's coin label follows the balance once its panels show it.
+                AddCoins(GlobalGameHelper.GetVideoRewardCoins());
+                break;
+            case 2 when result == 1:
+                PlayerController.instance?.AddHints(ZorbyGlobalConfig.Current.hintsPerBuy);
+                break;
+            case 3 when result == 1:
+                VipController.instance?.AddCoinsAndRefresh(GlobalGameHelper.GetVideoRewardCoins());
+                break;
+        }
+    }
+
+    /// <summary>Starts the SDK, registers the result listener when videos are on, and fetches the first video.</summary>
+    void StartAds()
+    {
+        RewardedVideoSdk.player = RewardedVideoPanel.Build(Transform);
+        RewardedVideoSdk.Start(adPublisherId, 1);
+        if (adsEnabled) RewardedVideoSdk.SetRewardedVideoListener(OnIncentivizedEvent);
+        RewardedVideoSdk.FetchRewardedVideo();
+    }
+
+    /// <summary>Mutes or unmutes every sound the sound service plays.</summary>
+    static void SetMute(bool mute)
+    {
+        var sound = SoundManager.instance;
+        if (!sound) return;
+        if (sound!.effectsSource is { } effects) effects.Mute = mute;
+        if (sound.musicSource is { } music) music.Mute = mute;
+    }
+}

@@ -1,0 +1,44 @@
+using SpinDots.Engine.Platform;
+using SpinDots.Game.Content.Scenes;
+using SpinDots.Game.Game;
+using SpinDots.Game.Services;
+
+namespace SpinDots.Game.Tests.Services;
+
+/// <summary>The shared services' statics as a fresh launch has them, with the data folder in <c>dataDir</c>.</summary>
+public static class ServiceStatics
+{
+    /// <summary>
+    /// Forgets the services' state and places the level file in the data folder with the game's
+    /// salt, as the boot would, so records can be seeded before a scene is built.
+    /// </summary>
+    public static void Reset(string dataDir)
+    {
+        DataFolder.Current = new DataFolder(dataDir);
+        ResetToLaunch();
+        GlobalHelper.levelFilePath = DataFolder.Current.Resolve("/" + GlobalHelper.LevelFileName)!;
+        GlobalGameHelper.levelHashSalt = MainSceneBuilder.LevelHashSalt;
+    }
+
+    /// <summary>The statics as the process starts: the level file not placed yet and no salt.</summary>
+    public static void ResetToLaunch()
+    {
+        GlobalHelper.instance = null;
+        GlobalHelper.ResetCoinCache();
+        GlobalHelper.rewardReason = 0;
+        GlobalHelper.keptObjects.Clear();
+        GlobalHelper.levelFilePath = GlobalHelper.LevelFileName;
+        GlobalGameHelper.levelHashSalt = "";
+        GlobalGameHelper.designHeight = 0f;
+        GlobalGameHelper.reportedLevel = 0;
+        ZorbyGlobalManager.instance = null;
+        RewardedVideoSdk.Reset();
+        GlobalMarketHelper.ResetServices();
+        BuildPlatform.authoring = false;
+        ScoreManager.onBestChanged = _ => { };
+    }
+
+    /// <summary>Writes a world record into the level file with its digest, as a run that ended cleanly leaves it.</summary>
+    public static void SeedRecord(int world, int level, int maxLevel, int frontierTries) =>
+        GlobalHelper.WriteLevelRecord(world, level, maxLevel, frontierTries, 1);
+}
