@@ -1,0 +1,71 @@
+using System.Numerics;
+using SpinDots.Engine.Core;
+using SpinDots.Engine.Platform;
+using SpinDots.Engine.Rendering;
+using SpinDots.Game.Content;
+using SpinDots.Game.Game;
+using SpinDots.Game.Services;
+using SpinDots.Game.Tests.Services;
+
+namespace SpinDots.Game.Tests.Game;
+
+/// <summary>
+/// One launch of the game on a data folder: statics as a new process has them, settings read
+/// from and saved to the folder, and the real main scene stepped until the board takes taps.
+/// Two launches on the same folder see what the first one stored.
+/// </summary>
+public sealed class GameLaunch
+{
+    public readonly HeadlessHost host;
+    public readonly List<(int board, int score)> reports = [];
+    public readonly Dictionary<string, string> synced = new();
+
+    /// <param name="seed">Runs with the level file placed, before the scene exists: stored progress from earlier runs.</param>
+    public GameLaunch(string dataDir, Action? seed = null)
+    {
+        host = new HeadlessHost();
+        MainSceneFixture.ResetStatics();
+        ServiceStatics.Reset(dataDir);
+        SettingsStore.Current = SettingsStore.Open(DataFolder.Current);
+        seed?.Invoke();
+        Settings.Save();
+        // The boot places the level file itself.
+        ServiceStatics.ResetToLaunch();
+        GlobalMarketHelper.scoreReporter = (board, score) => reports.Add((board, score));
+        GlobalMarketHelper.syncedValueWriter = (key, value) => synced[key] = value;
+        GameContent.Register(host);
+        host.Scenes.LoadNow("MainScene");
+        StepUntil(() => GamePacker.instance is GameSpinDot { boardState: 0 } && MainController.phase > 0, 5f);
+    }
+
+    public GameSpinDot Dot => (GameSpinDot)GamePacker.instance!;
+
+    public void StepUntil(Func<bool> done, float seconds)
+    {
+        var end = host.Clock.Elapsed + seconds;
+        while (!done())
+        {
+            Assert.True(host.Clock.Elapsed < end, "The game did not get there in time.");
+            host.Step();
+        }
+    }
+
+    /// <summary>Taps dot <paramref name="index"/> where the camera shows it and steps through the turn.</summary>
+    public void Turn(int index)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(Dot.tiles[index].Transform.Position);
+        host.Input.PointerDown(new Vector2(screen.X, screen.Y));
+        host.Step();
+        host.Input.PointerUp();
+        host.Step();
+        host.StepSeconds(1.3f);
+    }
+
+    /// <summary>Plays the level's solution until the board is won.</summary>
+    public void Win()
+    {
+        foreach (var step in Dot.solutionSteps.ToArray())
+            if (PlayerController.instance!.levelSucceeded == 0) Turn(step);
+        Assert.Equal(1, PlayerController.instance!.levelSucceeded);
+    }
+}
