@@ -1,4 +1,7 @@
+using System.Numerics;
 using SpinDots.Engine.Core;
+using SpinDots.Engine.Rendering;
+using SpinDots.Engine.Ui;
 
 namespace SpinDots.Game.Services;
 
@@ -79,6 +82,20 @@ public partial class GlobalHelper : Component
             1 => v < 0f ? v + period : v,
             _ => v,
         };
+    }
+
+    /// <summary>
+    /// Where <paramref name="point"/> shows on <paramref name="rect"/> (the canvas's own rectangle
+    /// when none), relative to its pivot, as seen by <paramref name="camera"/> (the main camera when none).
+    /// </summary>
+    public static Vector2 WorldToCanvasPoint(Canvas canvas, Vector3 point, RectTransform? rect, Camera? camera)
+    {
+        camera ??= Camera.Main;
+        rect ??= canvas.Transform as RectTransform;
+        if (camera is null || rect is null) return Vector2.Zero;
+        var p = camera.WorldToViewportPoint(point);
+        var size = rect.Size;
+        return new Vector2(p.X * size.X - size.X * rect.Pivot.X, p.Y * size.Y - size.Y * rect.Pivot.Y);
     }
 
     /// <summary>Videos shown in this run for kinds 0 and 2; every other kind has none.</summary>
