@@ -49,7 +49,7 @@ public partial class GlobalHelper
         Settings.Save();
     }
 
-    /// <summary>Forgets the cached balance and play counter, so the next read takes the stored ones (a new settings store).</summary>
+    /// <summary>Forgets the cached balance and play counter and the run's plays, so the next read takes the stored ones (a new settings store or run).</summary>
     public static void ResetCoinCache()
     {
         coins = -1;
