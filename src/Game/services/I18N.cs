@@ -19,8 +19,10 @@ public sealed partial class I18N : Component
     /// <summary>Serves the game when no scene holds an <see cref="I18N"/>; it has no object of its own.</summary>
     internal static I18N? detached;
 
-    static Action<GameLanguage>? languageChanged;
-    static Action<I18NFonts?>? fontsChanged;
+    /// <summary>Listeners of language changes; add and remove them through the listener methods, which are safe to race.</summary>
+    public static Action<GameLanguage>? languageChanged;
+
+    public static Action<I18NFonts?>? fontsChanged;
 
     public Dictionary<GameLanguage, Dictionary<string, string>> languageTable = new();
     public GameLanguage _gameLang = defaultLanguage;
