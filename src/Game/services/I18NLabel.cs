@@ -45,6 +45,8 @@ public abstract class I18NLabel : Component
     {
         if (!FindLabel())
         {
+            // Marked done all the same, so the warning shows once and not on every enable.
+            initialised = true;
             Log.Warn($"{this}: no text to translate on this object.");
             return;
         }
