@@ -140,6 +140,13 @@ public abstract class PagedList : Component, IBeginDragHandler, IDragHandler, IE
 
     public void OnEndDrag(PointerEventData eventData) => dragging = false;
 
+    /// <summary>A list switched off mid-drag never hears the drag end, so it lets go here.</summary>
+    protected override void OnDisable()
+    {
+        dragging = false;
+        pendingDrag = 0f;
+    }
+
     protected override void Update()
     {
         if (!inputEnabled)
