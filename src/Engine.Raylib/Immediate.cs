@@ -21,6 +21,8 @@ internal static class Immediate
     {
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Triangles);
+        // Switching the draw mode opens a new draw call on the default texture; bind ours to it again.
+        Rlgl.SetTexture(textureId);
     }
 
     public static void End()

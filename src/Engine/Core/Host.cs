@@ -118,7 +118,7 @@ public class Host
     /// <summary>Runs <paramref name="build"/> with Awake held back until it returns, so a builder can set fields first.</summary>
     public void RunBatch(Action build)
     {
-        batchDepth++;
+        BeginBatch();
         try
         {
             build();
@@ -129,9 +129,16 @@ public class Host
         }
         finally
         {
-            batchDepth--;
-            if (batchDepth == 0) FlushAwake();
+            EndBatch();
         }
+    }
+
+    internal void BeginBatch() => batchDepth++;
+
+    internal void EndBatch()
+    {
+        batchDepth--;
+        if (batchDepth == 0) FlushAwake();
     }
 
     internal void Register(Component c)
@@ -244,13 +251,16 @@ public class Host
         var now = parentActive && go.activeSelf;
         var changed = now != go.activeInHierarchy;
         go.activeInHierarchy = now;
+        // Index loops: hooks run from here may add or remove components and children.
         if (changed && host is not null)
         {
-            foreach (var c in go.components.ToArray())
-                if (c.registered) host.RefreshEnabled(c);
+            var components = go.components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i].registered) host.RefreshEnabled(components[i]);
         }
-        foreach (var child in go.Transform.children.ToArray())
-            Propagate(child.GameObject, now, host);
+        var children = go.Transform.children;
+        for (var i = 0; i < children.Count; i++)
+            Propagate(children[i].GameObject, now, host);
     }
 
     internal void RefreshEnabled(Component c)
@@ -332,8 +342,13 @@ public class Host
 
     void TearDown(GameObject go)
     {
-        foreach (var child in go.Transform.children.ToArray()) TearDown(child.GameObject);
-        foreach (var c in go.components.ToArray()) TearDownComponent(c);
+        // Backwards by index: an OnDestroy may take objects out of these lists.
+        var children = go.Transform.children;
+        for (var i = children.Count - 1; i >= 0; i--)
+            if (i < children.Count) TearDown(children[i].GameObject);
+        var components = go.components;
+        for (var i = components.Count - 1; i >= 0; i--)
+            if (i < components.Count) TearDownComponent(components[i]);
         go.destroyed = true;
     }
 

@@ -18,11 +18,27 @@ internal static class ObjectCloner
 
     static readonly Dictionary<Type, CopiedField[]> fieldCache = new();
 
+    // Working sets reused between copies; a stack because Awake of a copy may copy again.
+    static readonly Stack<(Dictionary<EngineObject, EngineObject> Map, List<Component> Copies)> pool = new();
+
     public static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays, Dictionary<EngineObject, EngineObject>? map = null)
     {
-        map ??= new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        var work = pool.Count > 0 ? pool.Pop() : (Map: new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance), Copies: new List<Component>());
+        try
+        {
+            return Clone(original, parent, worldPositionStays, map ?? work.Map, work.Copies);
+        }
+        finally
+        {
+            work.Map.Clear();
+            work.Copies.Clear();
+            pool.Push(work);
+        }
+    }
+
+    static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays, Dictionary<EngineObject, EngineObject> map, List<Component> copies)
+    {
         var live = parent?.GameObject.IsLive ?? true;
-        var copies = new List<Component>();
         var root = CopyTree(original, map, copies);
         foreach (var c in copies) Remap(c, map);
 
@@ -49,10 +65,15 @@ internal static class ObjectCloner
         if (live)
         {
             var host = Host.Current;
-            host.RunBatch(() =>
+            host.BeginBatch();
+            try
             {
                 foreach (var c in copies) host.Register(c);
-            });
+            }
+            finally
+            {
+                host.EndBatch();
+            }
         }
         return root;
     }
