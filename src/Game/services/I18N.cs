@@ -1,6 +1,7 @@
 using System.Globalization;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
+using SpinDots.Engine.Rendering;
 
 namespace SpinDots.Game.Services;
 
@@ -146,8 +147,11 @@ public sealed partial class I18N : Component
         languageChanged?.Invoke(_gameLang);
 
         currentFontSet = null;
+        FontAsset.Default = null;
         if (!_useCustomFonts) return;
         currentFontSet = _langFonts.FirstOrDefault(set => set.lang == _gameLang);
+        // Texts built in code carry no font of their own; they follow the language's face too.
+        FontAsset.Default = currentFontSet?.font;
         fontsChanged?.Invoke(currentFontSet);
     }
 

@@ -1,5 +1,6 @@
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
+using SpinDots.Engine.Rendering;
 using SpinDots.Game.Services;
 
 namespace SpinDots.Game.Tests.Localisation;
@@ -109,5 +110,16 @@ public sealed class LanguageChoiceTests
         I18N.Instance.SetLanguage(GameLanguage.DE);
         Assert.Equal("Wald 2", new SpinDots.Game.Game.GamePackerWorld { name = "forest", nameExt = " 2" }.DisplayName("^worldname_"));
         Assert.Same(I18N.Instance, I18N.Instance);
+    }
+
+    [Fact]
+    public void Texts_without_a_font_follow_the_language_face()
+    {
+        using var f = new LocalisationFixture(File);
+        EngineObject.DestroyImmediate(f.service.GameObject);
+        I18N.Instance.SetLanguage(GameLanguage.JP);
+        Assert.Equal(LanguageFonts.PathFor(GameLanguage.JP), FontAsset.Default?.Path);
+        I18N.Instance.SetLanguage(GameLanguage.DE);
+        Assert.Equal(LanguageFonts.PathFor(GameLanguage.DE), FontAsset.Default?.Path);
     }
 }

@@ -31,5 +31,6 @@ public sealed class LocalisationFixture : IDisposable
     {
         SystemLanguageProvider.Override = null;
         I18N.instance = null;
+        SpinDots.Engine.Rendering.FontAsset.Default = null;
     }
 }
