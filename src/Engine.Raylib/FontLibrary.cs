@@ -4,8 +4,8 @@ using SpinDots.Engine.Rendering;
 namespace SpinDots.Engine.Raylib;
 
 /// <summary>
-/// The fonts texts are drawn with: the game's own Noto Sans from assets/fonts beside the
-/// program for texts without a font, and each <see cref="FontAsset"/> the game names. A font
+/// The fonts texts are drawn with: each <see cref="FontAsset"/> the game names, else
+/// <see cref="FontAsset.Default"/>, else the game's own Noto Sans from assets/fonts beside the program. A font
 /// that cannot be read falls back to raylib's built-in one, with one log line.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
@@ -25,6 +25,7 @@ internal sealed class FontLibrary : IDisposable
 
     public GlyphFont For(FontAsset? asset)
     {
+        asset ??= FontAsset.Default;
         if (asset is null || !asset.IsAlive) return defaultFont;
         if (fonts.TryGetValue(asset, out var font)) return font;
         if (asset.FaceIndex != 0) Log.Warn($"Font '{asset.Name}': only the first face of a collection can be loaded; using it instead of face {asset.FaceIndex}.");

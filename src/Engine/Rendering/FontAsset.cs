@@ -27,6 +27,9 @@ public sealed class FontAsset : EngineObject
     public static FontAsset FromBytes(string name, byte[] data, string fileType = ".ttf", int faceIndex = 0) =>
         new(name, null, data, fileType, faceIndex);
 
+    /// <summary>The font for texts that name none (the game sets it per language); null: the backend's own face.</summary>
+    public static FontAsset? Default { get; set; }
+
     public override string Name { get; set; }
 
     /// <summary>The font file, or null when the font comes as <see cref="Data"/>.</summary>

@@ -1,5 +1,6 @@
 using SpinDots.Engine.Core;
 using SpinDots.Game.Game;
+using SpinDots.Game.Services;
 
 namespace SpinDots.Game.Tests.Game;
 
@@ -13,10 +14,13 @@ public sealed class WorldTests
         Assert.Equal(expected, new GamePackerWorld { maxLevel = maxLevel }.LevelCount());
 
     [Theory]
-    [InlineData("forest", " 2", "worldname_forest 2")]
+    [InlineData("forest", " 2", "Forest 2")]
     [InlineData("", " 2", " 2")]
-    public void DisplayNameJoinsTheTranslatedNameAndItsSuffix(string name, string ext, string expected) =>
+    public void DisplayNameJoinsTheTranslatedNameAndItsSuffix(string name, string ext, string expected)
+    {
+        I18N.Instance.SetLanguage(GameLanguage.EN);
         Assert.Equal(expected, new GamePackerWorld { name = name, nameExt = ext }.DisplayName("^worldname_"));
+    }
 
     [Theory]
     [InlineData(0, 5, 0)]
