@@ -97,8 +97,8 @@ public class GlobalGameHelper : Component
         return index < urls.Length ? urls[index] : "";
     }
 
-    /// <summary>The default share text.</summary>
-    public static string GetShareText() => ZorbyGlobalConfig.Current.shareText ?? "";
+    /// <summary>The share text in the current language.</summary>
+    public static string GetShareText() => ZorbyGlobalConfig.Current.GetShareTextLocalized() ?? "";
 
     /// <summary>
     /// On screens narrower than 3:4 moves the main camera's size (field of view in mode 1,

@@ -87,12 +87,8 @@ public partial class GlobalHelper
         RewardedVideoSdk.FetchRewardedVideo();
     }
 
-    /// <summary>Mutes or unmutes every sound the sound service plays.</summary>
     static void SetMute(bool mute)
     {
-        var sound = SoundManager.instance;
-        if (!sound) return;
-        if (sound!.effectsSource is { } effects) effects.Mute = mute;
-        if (sound.musicSource is { } music) music.Mute = mute;
+        if (SoundManager.instance) SoundManager.instance!.SetMute(mute);
     }
 }

@@ -22,6 +22,9 @@ public class ZorbyGlobalConfig : Component
     public int hintPack = 10;
     public string? shareText;
 
+    /// <summary>The share text per language; a language without an entry gets <see cref="shareText"/>.</summary>
+    public List<ZorbyLanguageStrings> shareTexts = [];
+
     /// <summary>Store links: entry 0 by default, entry 1 on Android.</summary>
     public string[]? storeUrls;
 
@@ -32,6 +35,18 @@ public class ZorbyGlobalConfig : Component
     public static ZorbyGlobalConfig Current => instance ? instance! : defaults;
 
     static readonly ZorbyGlobalConfig defaults = new();
+
+    /// <summary>The text of the first entry in the current language, else <paramref name="defaultText"/>.</summary>
+    public static string? GetLocalizedText(List<ZorbyLanguageStrings>? list, string? defaultText)
+    {
+        if (list is null) return defaultText;
+        var language = I18N.Instance.GetLanguage();
+        foreach (var entry in list)
+            if (entry.language == language) return entry.txt;
+        return defaultText;
+    }
+
+    public string? GetShareTextLocalized() => GetLocalizedText(shareTexts, shareText);
 
     protected override void Awake()
     {

@@ -151,6 +151,7 @@ public sealed class GameStateTests : IDisposable
     public void The_first_frame_measures_the_screen_in_design_units_and_the_salt_comes_from_the_tunables()
     {
         var host = new HeadlessHost { ScreenWidth = 800, ScreenHeight = 1200 };
+        ServiceStatics.ResetToLaunch();
         var config = new GameObject("Config").AddComponent<ZorbyGlobalConfig>();
         config.hiddenText1 = "pepper";
         config.hiddenText2 = "other";
@@ -160,6 +161,29 @@ public sealed class GameStateTests : IDisposable
         Assert.Equal(0f, GlobalGameHelper.designHeight);
         host.Step();
         Assert.Equal(1536f, GlobalGameHelper.designHeight);
+    }
+
+    [Fact]
+    public void The_share_text_follows_the_current_language_and_falls_back_to_the_default()
+    {
+        _ = new HeadlessHost();
+        ServiceStatics.ResetToLaunch();
+        var config = new GameObject("Config").AddComponent<ZorbyGlobalConfig>();
+        config.shareText = "Play Spin Dots";
+        config.shareTexts = [new() { language = GameLanguage.FR, txt = "Jouez" }, new() { language = GameLanguage.DE, txt = "Spiel" }];
+        var i18n = I18N.Instance;
+        var saved = i18n._gameLang;
+        try
+        {
+            i18n._gameLang = GameLanguage.DE;
+            Assert.Equal("Spiel", GlobalGameHelper.GetShareText());
+            i18n._gameLang = GameLanguage.EN;
+            Assert.Equal("Play Spin Dots", GlobalGameHelper.GetShareText());
+        }
+        finally
+        {
+            i18n._gameLang = saved;
+        }
     }
 
     [Fact]

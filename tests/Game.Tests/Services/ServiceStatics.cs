@@ -32,6 +32,8 @@ public static class ServiceStatics
         GlobalGameHelper.designHeight = 0f;
         GlobalGameHelper.reportedLevel = 0;
         ZorbyGlobalManager.instance = null;
+        ZorbyGlobalConfig.instance = null;
+        GlobalGameHelper.instance = null;
         RewardedVideoSdk.Reset();
         GlobalMarketHelper.ResetServices();
         BuildPlatform.authoring = false;
