@@ -1,5 +1,6 @@
+using System.Numerics;
 using SpinDots.Engine.Core;
-using SpinDots.Engine.Rendering;
+using SpinDots.Engine.Platform;
 using SpinDots.Engine.Tweening;
 using SpinDots.Engine.Ui;
 using SpinDots.Game.Services;
@@ -7,11 +8,11 @@ using SpinDots.Game.Services;
 namespace SpinDots.Game.Game;
 
 /// <summary>
-/// The main scene's panels and the attempt phase. For now the panel switching, the plain
-/// screen states and the background tween the level run needs; the main-panels work completes
-/// it (result and continue screens, coin display, music, network screens).
+/// The main scene's interface: the numbered panels and the screen state shown on them, the
+/// attempt phase and input-ready flag the level run consults, the coin display with its gain
+/// effect, the background colour, the message overlay and the continue offer's countdown.
 /// </summary>
-public class MainController : Component
+public partial class MainController : Component
 {
     public const int HOME = 0;
     public const int RESULT = 1;
@@ -22,6 +23,11 @@ public class MainController : Component
     public const int NET_MATCH = 9;
     public const int NET_LOBBY = 10;
 
+    /// <summary>The panel the level kind fills with its help.</summary>
+    public const int HELP = 7;
+
+    public const string NetRulesReadKey = "HelpP2PRuleReaded";
+
     public static MainController? instance;
 
     /// <summary>Attempt phase: -1 stopped, 0 idle, 1 playing, 2 playing and waiting for the first tap.</summary>
@@ -30,13 +36,13 @@ public class MainController : Component
     /// <summary>1 when an attempt may be started.</summary>
     public static int inputReady = 1;
 
-    /// <summary>The last screen state shown; -1 while an attempt runs.</summary>
+    /// <summary>The last screen state shown, apart from the options, the language list and the help; -1 while an attempt runs.</summary>
     public static int lastState;
 
     /// <summary>Coin points of the last attempt; every 10 become one coin when a result shows.</summary>
     public static float pendingCoinPoints;
 
-    /// <summary>The panels by number: 0 top bar, 1 home, 2 play controls, 3 continue, 4 result, ... 7 help, ... 11 network score.</summary>
+    /// <summary>The panels by number: 0 top bar, 1 home, 2 play controls, 3 continue, 4 result, 5 options, 6 languages, 7 help, 8 to 11 network.</summary>
     public List<GameObject?> panels = [];
 
     /// <summary>A paid continue needs more than the first character unlocked.</summary>
@@ -44,6 +50,15 @@ public class MainController : Component
 
     /// <summary>When 0 or more, a paid continue needs a highest open world above it.</summary>
     public int paidContinueWorldLimit = -1;
+
+    /// <summary>The default of <see cref="PickPaletteIndex"/>.</summary>
+    public int lastPaletteChoice = -2;
+
+    public GameObject? messageOverlay;
+    public GameObject?[] messages = [];
+
+    /// <summary>Runs when the network rules were read and panel 8 opens; the transport's connect routine once it exists.</summary>
+    public Func<System.Collections.IEnumerator?> netConnect = () => null;
 
     protected override void Awake()
     {
@@ -55,21 +70,27 @@ public class MainController : Component
         lastState = 0;
     }
 
+    protected override void Start()
+    {
+        GlobalGameHelper.SetupCamera(0);
+        if (nudgeButton) nudgeButtonHome = nudgeButton!.Transform.LocalPosition;
+        foreach (var panel in panels)
+            if (panel) panel!.Transform.LocalScale = Vector3.One;
+        AddCoins(0);
+        ShowState(HOME);
+    }
+
     protected override void Update()
     {
         if (!instance) instance = this;
     }
 
-    /// <summary>Switches the screen state: the panels of the state and the bookkeeping of the result.</summary>
+    /// <summary>Switches the screen state: the panels of the state, the music and the bookkeeping of a result.</summary>
     public void ShowState(int code)
     {
         if (code != OPTIONS && code != LANGUAGE) HideAllPanels();
-        if (code == RESULT && pendingCoinPoints >= 10f)
-        {
-            var coins = (int)(pendingCoinPoints / 10f);
-            pendingCoinPoints -= coins * 10;
-            GlobalHelper.AddCoins(coins);
-        }
+        RestartMenuMusic(code);
+        if (code == RESULT) TurnPointsIntoCoins();
         if (code == HOME)
         {
             HidePanel(0);
@@ -81,14 +102,8 @@ public class MainController : Component
             ShowPanel(0);
             switch (code)
             {
-                case RESULT:
-                    SetPlayLayout(1);
-                    if (inputReady < 1) Invoke(nameof(SetInputReady), 0.25f);
-                    break;
-                case CONTINUE:
-                    ShowPanel(2);
-                    ShowPanel(3);
-                    break;
+                case RESULT: ShowResult(); break;
+                case CONTINUE: ShowContinueOffer(); break;
                 case OPTIONS:
                     SetPlayLayout(lastState);
                     ShowPanel(OPTIONS);
@@ -97,13 +112,44 @@ public class MainController : Component
                     HidePanel(OPTIONS);
                     SetPlayLayout(lastState);
                     ShowPanel(LANGUAGE);
+                    SetUpLanguageList();
                     break;
-                case NET_RULES or NET_MATCH or NET_LOBBY:
-                    ShowPanel(code);
-                    break;
+                case NET_RULES: ShowNetRules(); break;
+                case NET_MATCH or NET_LOBBY: ShowPanel(code); break;
             }
         }
-        if (code != OPTIONS && code != LANGUAGE && code != 7) lastState = code;
+        if (code != OPTIONS && code != LANGUAGE && code != HELP) lastState = code;
+        if (code is OPTIONS or LANGUAGE) PopOpen(Panel(code));
+    }
+
+    void RestartMenuMusic(int code)
+    {
+        var sound = SoundManager.instance;
+        if (!sound || sound!.soundOff != 0 || code == CONTINUE || sound.musicMode < 1 || sound.IsMusicPlaying()) return;
+        sound.StopMusic();
+        sound.PlayMusic(sound.music, true);
+    }
+
+    void ShowNetRules()
+    {
+        if (Settings.GetInt(NetRulesReadKey, 0) != 0)
+        {
+            ShowPanel(NET_RULES);
+            if (netConnect() is { } connect) StartRoutine(connect);
+            return;
+        }
+        Settings.SetInt(NetRulesReadKey, 1);
+        Settings.Save();
+        ShowMessage(0);
+    }
+
+    static void PopOpen(GameObject? panel)
+    {
+        if (!panel) return;
+        var t = panel!.Transform;
+        t.TweenKill();
+        t.LocalScale = Vector3.Zero;
+        t.TweenScale(1f, 0.5f).SetEase(Ease.OutExpo);
     }
 
     public void SetInputReady() => inputReady = 1;
@@ -141,43 +187,5 @@ public class MainController : Component
     {
         var panel = Panel(n);
         if (panel) panel!.SetActive(active);
-    }
-
-    /// <summary>
-    /// Recolours the background to palette entry <paramref name="index"/> over <paramref name="seconds"/>:
-    /// -2 keeps the current entry, another value outside the palette picks a new one.
-    /// </summary>
-    public static void TweenBackground(int index, float seconds)
-    {
-        var palette = GlobalGameHelper.instance ? GlobalGameHelper.instance!.palette : [];
-        if (palette.Length == 0) return;
-        if (index != -2)
-        {
-            if (index < 0 || index >= palette.Length)
-                index = GlobalHelper.RandomExcept(GlobalGameHelper.lastPaletteIndex, palette.Length - 1, 0);
-            GlobalGameHelper.lastPaletteIndex = index;
-        }
-        var c = palette[Math.Clamp(GlobalGameHelper.lastPaletteIndex, 0, palette.Length - 1)];
-        var player = PlayerController.instance;
-        if (!player) return;
-        var image = player!.backgroundImage ? player.backgroundImage!.GetComponent<Image>() : null;
-        if (image is not null) TweenColour(image, () => image.Color, v => image.Color = v, c, seconds);
-        var floor = player.floorObject ? player.floorObject!.GetComponent<MeshRenderer>() : null;
-        if (floor is null) return;
-        var floorMaterial = floor.Material;
-        Tweens.Kill(floorMaterial);
-        TweenColour(floorMaterial, () => floorMaterial.Color, v => floorMaterial.Color = v, c, seconds);
-        foreach (var r in player.tintRenderers)
-        {
-            if (!r) continue;
-            var m = r!.Material;
-            TweenColour(m, () => m.Color, v => m.Color = v, c, seconds);
-        }
-    }
-
-    static void TweenColour(object target, Func<Color> get, Action<Color> set, Color end, float seconds)
-    {
-        if (seconds <= 0f) { set(end); return; }
-        Tween.To(get, set, end, seconds).SetTarget(target);
     }
 }

@@ -5,6 +5,7 @@ using SpinDots.Engine.Rendering;
 using SpinDots.Game.Content;
 using SpinDots.Game.Game;
 using SpinDots.Game.Services;
+using SpinDots.Game.Tests.Panels;
 using SpinDots.Game.Tests.Services;
 
 namespace SpinDots.Game.Tests.Game;
@@ -35,6 +36,7 @@ public sealed class GameLaunch
         GlobalMarketHelper.syncedValueWriter = (key, value) => synced[key] = value;
         GameContent.Register(host);
         host.Scenes.LoadNow("MainScene");
+        MainScreen.PressPlay(host);
         StepUntil(() => GamePacker.instance is GameSpinDot { boardState: 0 } && MainController.phase > 0, 5f);
     }
 

@@ -92,7 +92,8 @@ public sealed class CoinsAndVideosTests
         Assert.Equal(coins, GlobalHelper.GetCoins());
         Assert.Equal(hints, Settings.GetInt("HintTotal"));
         Assert.Equal(state, MainController.lastState);
-        Assert.Equal(result == 1 ? 0 : -1, GlobalHelper.playsSinceAd);
+        // A shown result counts a play of its own.
+        Assert.Equal(result == 1 || state == MainController.RESULT ? 0 : -1, GlobalHelper.playsSinceAd);
     }
 
     [Fact]

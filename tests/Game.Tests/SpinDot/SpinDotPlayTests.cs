@@ -1,4 +1,5 @@
 using SpinDots.Game.Game;
+using SpinDots.Game.Tests.Panels;
 
 namespace SpinDots.Game.Tests.SpinDot;
 
@@ -38,6 +39,8 @@ public sealed class SpinDotPlayTests
             if (scene.Player.levelSucceeded == 0) scene.Turn(step);
         Assert.Equal(1, scene.Player.levelSucceeded);
 
+        scene.StepUntil(() => MainController.lastState == MainController.RESULT && MainController.inputReady == 1, 5f);
+        MainScreen.Press(scene.host, MainScreen.Button(4, "NextButton"));
         scene.StepUntil(() => PlayerController.level == 4 && scene.Dot.boardState == 0, 10f);
         Assert.Equal(0, scene.Player.levelSucceeded);
         Assert.Equal("00-04", scene.Player.levelText!.Content);

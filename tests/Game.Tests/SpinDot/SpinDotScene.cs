@@ -6,6 +6,7 @@ using SpinDots.Game.Content;
 using SpinDots.Game.Game;
 using SpinDots.Game.Net;
 using SpinDots.Game.Services;
+using SpinDots.Game.Tests.Panels;
 using SpinDots.Game.Tests.Services;
 
 namespace SpinDots.Game.Tests.SpinDot;
@@ -27,6 +28,7 @@ public sealed class SpinDotScene : IDisposable
         ServiceStatics.SeedRecord(world, level, level, 0);
         GameContent.Register(host);
         host.Scenes.LoadNow("MainScene");
+        MainScreen.PressPlay(host);
         StepUntil(() => GamePacker.instance is GameSpinDot { boardState: 0 }, 5f);
     }
 

@@ -38,6 +38,9 @@ public class MainSceneShotTests(WindowFixture fixture)
         fixture.Window.Attach(host);
         GameContent.Register(host);
         host.Scenes.LoadNow("MainScene");
+        // The home screen waits for its play button.
+        host.Step();
+        PlayerController.instance!.StartPlay();
         for (var i = 0; i < 600 && GamePacker.instance is not GameSpinDot { boardState: 0 }; i++) host.Step();
         var dot = Assert.IsType<GameSpinDot>(GamePacker.instance);
         Assert.Equal(0, dot.boardState);

@@ -44,7 +44,6 @@ public static class MainSceneBuilder
         BuildCamera();
         BuildTemplates(player);
         MainSceneUi.Build(main, player);
-        playerObject.AddComponent<AttemptStarter>();
     }
 
     /// <summary>

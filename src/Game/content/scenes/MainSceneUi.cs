@@ -2,12 +2,19 @@ using System.Numerics;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Rendering;
 using SpinDots.Engine.Ui;
+using SpinDots.Game.Content.Kit;
 using SpinDots.Game.Game;
+using SpinDots.Game.Scenes;
+using SpinDots.Game.Services;
 
 namespace SpinDots.Game.Content.Scenes;
 
-/// <summary>The main scene's canvas: the twelve numbered panels and the labels the level run writes.</summary>
-public static class MainSceneUi
+/// <summary>
+/// The main scene's canvas: the twelve numbered panels, their content and the labels the level
+/// run writes. Everything is anchored to an edge or the centre of the canvas, which is 1024 units
+/// across and as tall as the window's aspect makes it (about 440 units at 21:9, 768 at 4:3).
+/// </summary>
+public static partial class MainSceneUi
 {
     static readonly string[] panelNames =
     {
@@ -15,38 +22,136 @@ public static class MainSceneUi
         "Language", "Help", "NetRules", "NetMatch", "NetLobby", "NetScore",
     };
 
+    static readonly Color textColour = Color.White;
+    static readonly Color inkColour = Color.FromBytes(0x2B, 0x2B, 0x36);
+    static readonly Color playColour = Color.FromBytes(0x4C, 0xB8, 0x5A);
+    static readonly Color menuColour = Color.FromBytes(0x4A, 0x90, 0xE2);
+    static readonly Color shadeColour = new(0.1f, 0.1f, 0.16f, 0.55f);
+
     public static void Build(MainController main, PlayerController player)
     {
+        RegisterSprites();
         var canvas = RectTransform.CreateObject("Canvas");
         canvas.GameObject.AddComponent<Canvas>();
         foreach (var name in panelNames)
         {
             var panel = RectTransform.CreateObject(name, canvas);
-            panel.AnchorMin = Vector2.Zero;
-            panel.AnchorMax = Vector2.One;
-            panel.SizeDelta = Vector2.Zero;
+            Stretch(panel);
             main.panels.Add(panel.GameObject);
         }
 
-        var topBar = main.panels[0]!.Transform;
-        player.levelText = Label("LevelText", topBar, new Vector2(0.5f, 1f), new Vector2(0f, -40f), 40);
-        player.scoreText = Label("ScoreText", topBar, new Vector2(1f, 1f), new Vector2(-120f, -40f), 32);
-        player.hintCountText = Label("HintCountText", main.panels[2]!.Transform, new Vector2(1f, 0f), new Vector2(-120f, 60f), 28);
-        player.helpText = Label("HelpText", main.panels[7]!.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 120f), 30);
+        BuildTopBar(main, player, main.panels[0]!.Transform);
+        BuildHome(main.panels[1]!.Transform);
+        BuildPlayControls(player, main.panels[2]!.Transform);
+        BuildContinue(main, main.panels[3]!.Transform);
+        BuildResult(main, main.panels[4]!.Transform);
+        BuildOptions(main.panels[5]!.Transform);
+        BuildLanguageList(main, main.panels[6]!.Transform);
+        player.helpText = Label("HelpText", main.panels[7]!.Transform, "", 30, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(900f, 60f));
         for (var i = 1; i < main.panels.Count; i++) main.panels[i]!.SetActive(false);
     }
 
-    static Text Label(string name, Transform parent, Vector2 anchor, Vector2 position, int size)
+    /// <summary>The pictures the continue offer loads by path.</summary>
+    static void RegisterSprites()
+    {
+        var resources = Host.Current.Resources;
+        if (!resources.Contains(MainController.WatchVideoSprite)) resources.RegisterFactory(MainController.WatchVideoSprite, () => SpriteKit.Icon(IconKind.WatchVideo));
+        if (!resources.Contains(MainController.CoinContinueSprite)) resources.RegisterFactory(MainController.CoinContinueSprite, () => SpriteKit.Icon(IconKind.Coin));
+    }
+
+    static void Stretch(RectTransform rect)
+    {
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
+    }
+
+    static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var rect = RectTransform.CreateObject(name, parent);
         rect.AnchorMin = anchor;
         rect.AnchorMax = anchor;
         rect.AnchoredPosition = position;
-        rect.SizeDelta = new Vector2(600f, 60f);
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    /// <summary>A centred text that shrinks to fit its box; a "^" key becomes a translated label.</summary>
+    static Text Label(string name, Transform parent, string content, int size, Vector2 anchor, Vector2 position, Vector2 box)
+    {
+        var rect = Box(name, parent, anchor, position, box);
         var text = rect.GameObject.AddComponent<Text>();
+        text.Content = content;
         text.FontSize = size;
+        text.BestFit = true;
+        text.BestFitMaxSize = size;
+        text.BestFitMinSize = Math.Min(12, size);
         text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = Color.White;
+        text.Color = textColour;
+        text.RaycastTarget = false;
+        if (content.StartsWith('^')) rect.GameObject.AddComponent<I18NText>();
         return text;
     }
+
+    static Image Picture(string name, Transform parent, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size, Color colour)
+    {
+        var image = Box(name, parent, anchor, position, size).GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = colour;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A backing panel that takes the pointer, so taps on it do not reach the board.</summary>
+    static Image Plate(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color colour)
+    {
+        var image = Box(name, parent, anchor, position, size).GameObject.AddComponent<Image>();
+        image.Sprite = SpriteKit.RoundedPanel();
+        image.Type = ImageType.Sliced;
+        image.Color = colour;
+        return image;
+    }
+
+    /// <summary>
+    /// A rounded button with a menu action code. The click handler stands in for the button
+    /// component's dispatch, which replaces it once it exists.
+    /// </summary>
+    static Button MakeButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color colour, int actionCode, Action onClick, bool round = false)
+    {
+        var rect = Box(name, parent, anchor, position, size);
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = round ? SpriteKit.RoundButton() : SpriteKit.RoundedButton();
+        image.Type = round ? ImageType.Simple : ImageType.Sliced;
+        image.Color = colour;
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick = onClick;
+        rect.GameObject.AddComponent<BtnManager>().actionCode = actionCode;
+        return button;
+    }
+
+    /// <summary>A button with an icon on its left and a translated caption filling the rest.</summary>
+    static Button CaptionButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color colour, IconKind icon, string key, int actionCode, Action onClick)
+    {
+        var button = MakeButton(name, parent, anchor, position, size, colour, actionCode, onClick);
+        var iconSize = size.Y * 0.6f;
+        var left = new Vector2(0f, 0.5f);
+        Picture("Image", button.Transform, SpriteKit.Icon(icon), left, new Vector2(size.Y * 0.5f + 6f, 4f), new Vector2(iconSize, iconSize), IconTint(icon));
+        var captionWidth = size.X - size.Y - 24f;
+        Label("Text", button.Transform, key, (int)(size.Y * 0.42f), left, new Vector2(size.Y + 6f + captionWidth / 2f, 4f), new Vector2(captionWidth, size.Y * 0.7f));
+        return button;
+    }
+
+    /// <summary>A round button with only an icon.</summary>
+    static Button IconButton(string name, Transform parent, Vector2 anchor, Vector2 position, float size, Color colour, IconKind icon, int actionCode, Action onClick)
+    {
+        var button = MakeButton(name, parent, anchor, position, new Vector2(size, size), colour, actionCode, onClick, round: true);
+        Picture("Image", button.Transform, SpriteKit.Icon(icon), new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(size * 0.58f, size * 0.58f), IconTint(icon));
+        return button;
+    }
+
+    // The coin is drawn in gold; every other icon is white and takes the tint.
+    static Color IconTint(IconKind icon) => icon == IconKind.Coin ? Color.White : textColour;
 }

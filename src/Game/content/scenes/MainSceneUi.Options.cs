@@ -1,0 +1,105 @@
+using System.Numerics;
+using SpinDots.Engine.Core;
+using SpinDots.Engine.Rendering;
+using SpinDots.Engine.Ui;
+using SpinDots.Game.Content.Kit;
+using SpinDots.Game.Game;
+using SpinDots.Game.Kit;
+using SpinDots.Game.Scenes;
+using SpinDots.Game.Services;
+
+namespace SpinDots.Game.Content.Scenes;
+
+// The options and the language list, both overlays on whatever screen is under them.
+public static partial class MainSceneUi
+{
+    const int languagesPerPage = 2;
+    const float languageRowHeight = 110f;
+
+    static void BuildOptions(Transform options)
+    {
+        var centre = new Vector2(0.5f);
+        Plate("Backing", options, centre, new Vector2(0f, -20f), new Vector2(560f, 360f), shadeColour);
+        Label("Title", options, "^options", 52, centre, new Vector2(0f, 115f), new Vector2(500f, 64f));
+
+        var sound = CaptionButton("SoundButton", options, centre, new Vector2(0f, 35f), new Vector2(420f, 86f), menuColour, IconKind.SoundOn, "^sound_on", 15, () => { });
+        var view = sound.GameObject.AddComponent<SoundButtonView>();
+        sound.OnClick = () =>
+        {
+            MainSceneClicks.ToggleSound();
+            view.Refresh();
+        };
+        CaptionButton("LanguageButton", options, centre, new Vector2(0f, -65f), new Vector2(420f, 86f), menuColour, IconKind.Star, "^language", 0, () => MainSceneClicks.State(MainController.LANGUAGE))
+            .GetComponent<BtnManager>()!.actionCode = -1;
+        CaptionButton("BackButton", options, centre, new Vector2(0f, -155f), new Vector2(300f, 72f), playColour, IconKind.Back, "^back", 100, MainSceneClicks.CloseOverlay);
+    }
+
+    static void BuildLanguageList(MainController main, Transform panel)
+    {
+        var centre = new Vector2(0.5f);
+        Plate("Backing", panel, centre, new Vector2(0f, -20f), new Vector2(560f, 360f), shadeColour);
+        Label("Title", panel, "^choose_language", 44, centre, new Vector2(0f, 120f), new Vector2(500f, 56f));
+
+        var frame = Box("List", panel, centre, new Vector2(-30f, -5f), new Vector2(420f, languagesPerPage * languageRowHeight + 10f));
+        var catcher = frame.GameObject.AddComponent<Image>();
+        catcher.Color = Color.White with { A = 0f };
+        var list = frame.GameObject.AddComponent<ZorbyPanelMaker>();
+        list.viewRoot = frame.GameObject;
+        // Nothing clips the canvas, so only the page in view exists; the arrows step between pages.
+        var content = RectTransform.CreateObject("Content", frame);
+        BottomCentre(content);
+        list.content = content.GameObject;
+        var page = RectTransform.CreateTemplate("Page");
+        BottomCentre(page);
+        list.pageTemplate = page.GameObject;
+        list.itemsPerPage = languagesPerPage;
+        list.pagesAround = 0;
+        list.pageWidth = 420f;
+        list.pageOrigin = Vector2.Zero;
+        var step = languagesPerPage * languageRowHeight;
+        var up = IconButton("PageUp", panel, centre, new Vector2(230f, 50f), 64f, menuColour, IconKind.Play, -1, () => list.ScrollBy(-step));
+        up.Transform.Find("Image")!.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        var down = IconButton("PageDown", panel, centre, new Vector2(230f, -60f), 64f, menuColour, IconKind.Play, -1, () => list.ScrollBy(step));
+        down.Transform.Find("Image")!.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        main.languageList = list;
+        main.languageRowHeight = languageRowHeight;
+
+        var row = RectTransform.CreateTemplate("LanguageButton");
+        row.SizeDelta = new Vector2(400f, languageRowHeight - 16f);
+        row.AnchorMin = row.AnchorMax = new Vector2(0.5f, 0f);
+        row.Pivot = new Vector2(0.5f, 1f);
+        var image = row.GameObject.AddComponent<Image>();
+        image.Sprite = SpriteKit.RoundedButton();
+        image.Type = ImageType.Sliced;
+        image.Color = menuColour;
+        row.GameObject.AddComponent<Button>().TargetGraphic = image;
+        row.GameObject.AddComponent<BtnManager>();
+        var text = RectTransform.CreateObject("Text", row);
+        Stretch(text);
+        text.SizeDelta = new Vector2(-40f, -24f);
+        text.AnchoredPosition = new Vector2(0f, 4f);
+        var label = text.GameObject.AddComponent<Text>();
+        label.FontSize = 44;
+        label.BestFit = true;
+        label.BestFitMaxSize = 44;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.Color = textColour;
+        label.RaycastTarget = false;
+        main.languageButtonTemplate = row.GameObject;
+        main.languageButtonMade = (button, n) =>
+        {
+            var rowImage = button.GetComponent<Image>();
+            if (rowImage is not null) button.TargetGraphic = rowImage;
+            button.OnClick = () => MainSceneClicks.ChooseLanguage(n);
+        };
+
+        CaptionButton("BackButton", panel, centre, new Vector2(0f, -155f), new Vector2(300f, 72f), playColour, IconKind.Back, "^back", 599, MainSceneClicks.CloseOverlay);
+    }
+
+    static void BottomCentre(RectTransform rect)
+    {
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.AnchoredPosition = Vector2.Zero;
+    }
+}

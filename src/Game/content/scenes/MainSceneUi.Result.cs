@@ -1,0 +1,69 @@
+using System.Numerics;
+using SpinDots.Engine.Core;
+using SpinDots.Engine.Rendering;
+using SpinDots.Engine.Ui;
+using SpinDots.Game.Content.Kit;
+using SpinDots.Game.Game;
+using SpinDots.Game.Scenes;
+using SpinDots.Game.Services;
+
+namespace SpinDots.Game.Content.Scenes;
+
+// The result screen and the continue offer. Both fit between the top bar and the bottom edge
+// of a 21:9 window, about 180 units each way from the centre.
+public static partial class MainSceneUi
+{
+    static void BuildResult(MainController main, Transform result)
+    {
+        var centre = new Vector2(0.5f);
+        var level = RectTransform.CreateObject("LevelResult", result);
+        Stretch(level);
+        main.levelResultGroup = level.GameObject;
+        main.levelTitle = Label("LevelTitle", level, "^success", 80, centre, new Vector2(0f, 85f), new Vector2(820f, 90f));
+        main.levelTitle.GetComponent<I18NText>()!._textLetterStyle = 1;
+
+        var arcade = RectTransform.CreateObject("ArcadeResult", result);
+        Stretch(arcade);
+        main.arcadeResultGroup = arcade.GameObject;
+        main.recordTitle = Label("RecordTitle", arcade, "", 56, centre, new Vector2(0f, 110f), new Vector2(820f, 70f));
+        main.bestLabel = Label("BestLabel", arcade, "000", 40, centre, new Vector2(-120f, 40f), new Vector2(200f, 56f));
+        main.runBestLabel = Label("RunBestLabel", arcade, "000", 40, centre, new Vector2(120f, 40f), new Vector2(200f, 56f));
+        arcade.GameObject.SetActive(false);
+
+        var gain = RectTransform.CreateObject("CoinGain", result);
+        gain.SizeDelta = new Vector2(260f, 60f);
+        gain.AnchoredPosition = new Vector2(0f, 5f);
+        Picture("Icon", gain, SpriteKit.Icon(IconKind.Coin), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(52f, 52f), Color.White);
+        main.resultCoinLabel = Label("Amount", gain, "+0", 44, new Vector2(0f, 0.5f), new Vector2(160f, 0f), new Vector2(160f, 56f));
+        main.resultTitle = main.levelTitle;
+
+        var next = CaptionButton("NextButton", result, centre, new Vector2(0f, -95f), new Vector2(380f, 100f), playColour, IconKind.Play, "^next_level", 2, MainSceneClicks.Play);
+        main.nextButtonLabel = next.Transform.Find("Text")?.GameObject.GetComponent<Text>();
+        IconButton("HomeButton", result, new Vector2(0f, 0f), new Vector2(70f, 70f), 100f, menuColour, IconKind.Back, 1, MainSceneClicks.Home);
+    }
+
+    static void BuildContinue(MainController main, Transform offer)
+    {
+        var centre = new Vector2(0.5f);
+        Plate("Backing", offer, centre, new Vector2(0f, -10f), new Vector2(640f, 330f), shadeColour);
+        Label("Title", offer, "^continue", 56, centre, new Vector2(0f, 110f), new Vector2(560f, 70f));
+
+        var video = CaptionButton("VideoButton", offer, centre, new Vector2(-150f, -20f), new Vector2(280f, 100f), menuColour, IconKind.WatchVideo, "^continue_video", MainController.ContinueByVideoAction, () => { });
+        var ring = Picture("Countdown", video.Transform, SpriteKit.Disc(), new Vector2(0.5f, 1f), new Vector2(0f, 28f), new Vector2(44f, 44f), Palette.Gold);
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        main.countdownImage = ring;
+        var videoManager = video.GetComponent<BtnManager>()!;
+        video.OnClick = () => MainSceneClicks.Continue(videoManager.actionCode);
+
+        var coins = CaptionButton("CoinsButton", offer, centre, new Vector2(150f, -20f), new Vector2(280f, 100f), playColour, IconKind.Coin, "^continue_coins", MainController.ContinueByCoinsAction, () => { });
+        var tag = RectTransform.CreateObject("Price", coins.Transform);
+        main.coinContinueImage = tag.GameObject.AddComponent<Image>();
+        main.coinContinueImage.Color = Color.White with { A = 0f };
+        main.coinContinueImage.RaycastTarget = false;
+        var coinsManager = coins.GetComponent<BtnManager>()!;
+        coins.OnClick = () => MainSceneClicks.Continue(coinsManager.actionCode);
+
+        IconButton("SkipButton", offer, centre, new Vector2(0f, -125f), 70f, shadeColour, IconKind.Close, 20, MainSceneClicks.DeclineContinue);
+    }
+}

@@ -1,0 +1,177 @@
+using System.Globalization;
+using System.Numerics;
+using SpinDots.Engine.Core;
+using SpinDots.Engine.Platform;
+using SpinDots.Engine.Rendering;
+using SpinDots.Engine.Tweening;
+using SpinDots.Engine.Ui;
+using SpinDots.Game.Services;
+
+namespace SpinDots.Game.Game;
+
+// The result screen and the coin display.
+public partial class MainController
+{
+    public const string HelpLevelUsedKey = "HelpLevelUsed";
+
+    /// <summary>Seconds a coin gain stays on screen.</summary>
+    public const float CoinPopupSeconds = 2.5f;
+
+    public GameObject? arcadeResultGroup;
+    public GameObject? levelResultGroup;
+    public Text? bestLabel;
+    public Text? runBestLabel;
+    public Text? recordTitle;
+    public Text? coinLabel;
+
+    /// <summary>Floating text of a coin gain, copied under the top bar; its text is set to "+n".</summary>
+    public GameObject? coinPopupTemplate;
+
+    public GameObject? nudgeButton;
+    public Vector3 nudgeButtonHome;
+    public Text? levelTitle;
+
+    /// <summary>The coins the last result gave, as "+n".</summary>
+    public Text? resultCoinLabel;
+
+    /// <summary>Caption of the result's button: the next level after a win, a retry after a loss.</summary>
+    public Text? nextButtonLabel;
+    public Text? resultTitle;
+    public Color winColour = new(0.55f, 1f, 0.55f);
+    public Color loseColour = new(1f, 0.55f, 0.5f);
+    public Color shortColour = new(1f, 0.45f, 0.45f);
+    public Color[] offerColours = [Color.White, Color.White];
+
+    /// <summary>Changes the coin balance, refreshes the label and shows a gain.</summary>
+    public void AddCoins(int delta)
+    {
+        GlobalHelper.AddCoins(delta);
+        if (coinLabel is not null) coinLabel.Content = GlobalHelper.GetCoins().ToString("D2", CultureInfo.InvariantCulture);
+        var bar = Panel(0);
+        if (delta <= 0 || !bar || !coinPopupTemplate) return;
+        var popup = Instantiate(coinPopupTemplate!, bar!.Transform, false);
+        if (popup.GetComponentInChildren<Text>() is { } text)
+        {
+            text.Content = string.Format(CultureInfo.InvariantCulture, "+{0}", delta);
+            Tween.ToAlpha(() => text.Color, c => text.Color = c, 0f, CoinPopupSeconds).SetEase(Ease.InCubic).SetTarget(text);
+        }
+        popup.Transform.TweenLocalMove(popup.Transform.LocalPosition + new Vector3(0f, -90f, 0f), CoinPopupSeconds).SetEase(Ease.OutCubic);
+        Destroy(popup, CoinPopupSeconds);
+    }
+
+    void TurnPointsIntoCoins()
+    {
+        var n = 0;
+        if (pendingCoinPoints >= 10f)
+        {
+            n = (int)(pendingCoinPoints / 10f);
+            pendingCoinPoints -= n * 10;
+        }
+        AddCoins(n);
+        if (resultCoinLabel is not null) resultCoinLabel.Content = string.Format(CultureInfo.InvariantCulture, "+{0}", n);
+    }
+
+    void ShowResult()
+    {
+        var player = PlayerController.instance;
+        var packer = GamePacker.instance;
+        var arcade = player && player!.world is { isArcadeMode: true };
+        var won = player && player!.levelSucceeded == 1;
+        var titleColour = Color.White with { A = 0f };
+
+        if (resultTitle) resultTitle!.GameObject.SetActive(true);
+        if (arcadeResultGroup) arcadeResultGroup!.SetActive(arcade);
+        if (!arcade)
+        {
+            var showTitle = !packer || packer!.showResultTitle;
+            if (levelResultGroup) levelResultGroup!.SetActive(showTitle);
+            if (!showTitle && resultTitle) resultTitle!.GameObject.SetActive(false);
+            titleColour = (won ? winColour : loseColour) with { A = 0f };
+        }
+        else if (levelResultGroup)
+        {
+            levelResultGroup!.SetActive(false);
+        }
+
+        TweenBackground(-1, 3f);
+        SetPlayLayout(1);
+        if (Panel(4)?.Transform is { } resultRect) resultRect.TweenKill();
+        FadeIn(resultTitle, titleColour, 0.5f);
+
+        if (arcade)
+        {
+            if (bestLabel is not null) bestLabel.Content = ScoreManager.StoredBest().ToString("D3", CultureInfo.InvariantCulture);
+            if (runBestLabel is not null) runBestLabel.Content = ScoreManager.RunBest().ToString("D3", CultureInfo.InvariantCulture);
+            if (recordTitle is not null) recordTitle.Content = RecordTitle();
+        }
+        else
+        {
+            FadeIn(levelTitle, titleColour, 0f);
+            ShowKey(levelTitle, won ? "^success" : "^failed", true);
+        }
+        ShowKey(nextButtonLabel, won ? "^next_level" : "^retry", false);
+
+        if (lastState != RESULT)
+        {
+            if (arcade && ScoreManager.Score() > ScoreManager.RunBest())
+            {
+                var arcadeBoards = ScoreManager.instance && ScoreManager.instance!.arcadeScores;
+                GlobalMarketHelper.ReportScore(arcadeBoards ? PlayerController.worldIndex : 0, ScoreManager.Score());
+            }
+            GlobalHelper.CountPlay();
+        }
+        if (inputReady < 1) Invoke(nameof(SetInputReady), 0.25f);
+        NudgeResultButton();
+    }
+
+    static string RecordTitle()
+    {
+        var score = ScoreManager.Score();
+        if (score <= ScoreManager.RunBest()) return "";
+        return I18N.Translate(score > ScoreManager.StoredBest() ? "^high_score" : "^high_score_now");
+    }
+
+    /// <summary>
+    /// Shows the translation of <paramref name="key"/>; a translated label takes it as its new key,
+    /// so it follows later language changes.
+    /// </summary>
+    static void ShowKey(Text? text, string key, bool upperCase)
+    {
+        if (text is null) return;
+        text.Content = key;
+        if (text.GetComponent<I18NText>() is { } label)
+        {
+            if (upperCase) label._textLetterStyle = 1;
+            label.UpdateTranslation(true);
+            return;
+        }
+        var translated = I18N.Translate(key);
+        text.Content = upperCase ? translated.ToUpperInvariant() : translated;
+    }
+
+    static void FadeIn(Text? title, Color colour, float delay)
+    {
+        if (title is null) return;
+        Tweens.Kill(title);
+        title.Color = colour;
+        Tween.ToAlpha(() => title.Color, c => title.Color = c, 1f, 1.5f).SetDelay(delay).SetTarget(title);
+    }
+
+    void NudgeResultButton()
+    {
+        if (!nudgeButton) return;
+        var t = nudgeButton!.Transform;
+        t.TweenKill(true);
+        t.LocalPosition = nudgeButtonHome;
+        if (HelpLevelState() != 0) return;
+        t.TweenLocalMove(nudgeButtonHome + new Vector3(0f, 50f, 0f), 0.5f).SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    /// <summary>1 once the level selection was opened; -1 while the player is new or short of coins for a world; else 0.</summary>
+    public int HelpLevelState()
+    {
+        if (Settings.GetInt(HelpLevelUsedKey, 0) > 0) return 1;
+        if (PlayerController.worldMax > 10000 || GlobalHelper.GetPlayTimes() < 10 || GlobalHelper.GetCoins() < GlobalGameHelper.GetWorldPrice(1)) return -1;
+        return 0;
+    }
+}
