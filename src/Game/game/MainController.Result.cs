@@ -37,8 +37,8 @@ public partial class MainController
     /// <summary>Caption of the result's button: the next level after a win, a retry after a loss.</summary>
     public Text? nextButtonLabel;
     public Text? resultTitle;
-    public Color winColour = new(0.55f, 1f, 0.55f);
-    public Color loseColour = new(1f, 0.55f, 0.5f);
+    public Color winColour = new(1f, 0.93f, 0.45f);
+    public Color loseColour = new(1f, 0.6f, 0.55f);
     public Color shortColour = new(1f, 0.45f, 0.45f);
     public Color[] offerColours = [Color.White, Color.White];
 

@@ -39,7 +39,7 @@ public class MainSceneShotTests(WindowFixture fixture)
         GameContent.Register(host);
         host.Scenes.LoadNow("MainScene");
         // The home screen waits for its play button.
-        host.Step();
+        for (var i = 0; i < 10 && !GamePacker.instance; i++) host.Step();
         PlayerController.instance!.StartPlay();
         for (var i = 0; i < 600 && GamePacker.instance is not GameSpinDot { boardState: 0 }; i++) host.Step();
         var dot = Assert.IsType<GameSpinDot>(GamePacker.instance);

@@ -14,12 +14,12 @@ namespace SpinDots.Game.Content.Scenes;
 public static partial class MainSceneUi
 {
     const int languagesPerPage = 2;
-    const float languageRowHeight = 110f;
+    const float languageRowHeight = 100f;
 
     static void BuildOptions(Transform options)
     {
         var centre = new Vector2(0.5f);
-        Plate("Backing", options, centre, new Vector2(0f, -20f), new Vector2(560f, 360f), shadeColour);
+        Plate("Backing", options, centre, new Vector2(0f, -20f), new Vector2(600f, 360f), overlayColour);
         Label("Title", options, "^options", 52, centre, new Vector2(0f, 115f), new Vector2(500f, 64f));
 
         var sound = CaptionButton("SoundButton", options, centre, new Vector2(0f, 35f), new Vector2(420f, 86f), menuColour, IconKind.SoundOn, "^sound_on", 15, () => { });
@@ -37,10 +37,10 @@ public static partial class MainSceneUi
     static void BuildLanguageList(MainController main, Transform panel)
     {
         var centre = new Vector2(0.5f);
-        Plate("Backing", panel, centre, new Vector2(0f, -20f), new Vector2(560f, 360f), shadeColour);
-        Label("Title", panel, "^choose_language", 44, centre, new Vector2(0f, 120f), new Vector2(500f, 56f));
+        Plate("Backing", panel, centre, new Vector2(0f, -20f), new Vector2(600f, 360f), overlayColour);
+        Label("Title", panel, "^choose_language", 44, centre, new Vector2(0f, 128f), new Vector2(500f, 52f));
 
-        var frame = Box("List", panel, centre, new Vector2(-30f, -5f), new Vector2(420f, languagesPerPage * languageRowHeight + 10f));
+        var frame = Box("List", panel, centre, new Vector2(-40f, -10f), new Vector2(420f, languagesPerPage * languageRowHeight + 10f));
         var catcher = frame.GameObject.AddComponent<Image>();
         catcher.Color = Color.White with { A = 0f };
         var list = frame.GameObject.AddComponent<ZorbyPanelMaker>();
@@ -57,9 +57,9 @@ public static partial class MainSceneUi
         list.pageWidth = 420f;
         list.pageOrigin = Vector2.Zero;
         var step = languagesPerPage * languageRowHeight;
-        var up = IconButton("PageUp", panel, centre, new Vector2(230f, 50f), 64f, menuColour, IconKind.Play, -1, () => list.ScrollBy(-step));
+        var up = IconButton("PageUp", panel, centre, new Vector2(220f, 40f), 64f, menuColour, IconKind.Play, -1, () => list.ScrollBy(-step));
         up.Transform.Find("Image")!.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-        var down = IconButton("PageDown", panel, centre, new Vector2(230f, -60f), 64f, menuColour, IconKind.Play, -1, () => list.ScrollBy(step));
+        var down = IconButton("PageDown", panel, centre, new Vector2(220f, -60f), 64f, menuColour, IconKind.Play, -1, () => list.ScrollBy(step));
         down.Transform.Find("Image")!.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         main.languageList = list;
         main.languageRowHeight = languageRowHeight;
@@ -72,7 +72,10 @@ public static partial class MainSceneUi
         image.Sprite = SpriteKit.RoundedButton();
         image.Type = ImageType.Sliced;
         image.Color = menuColour;
-        row.GameObject.AddComponent<Button>().TargetGraphic = image;
+        var rowButton = row.GameObject.AddComponent<Button>();
+        rowButton.TargetGraphic = image;
+        // The current language's row is not pressable but keeps its full colour.
+        rowButton.DisabledColor = Color.White;
         row.GameObject.AddComponent<BtnManager>();
         var text = RectTransform.CreateObject("Text", row);
         Stretch(text);

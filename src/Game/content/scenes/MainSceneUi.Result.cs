@@ -16,6 +16,7 @@ public static partial class MainSceneUi
     static void BuildResult(MainController main, Transform result)
     {
         var centre = new Vector2(0.5f);
+        Plate("Backing", result, centre, new Vector2(0f, -5f), new Vector2(660f, 290f), shadeColour);
         var level = RectTransform.CreateObject("LevelResult", result);
         Stretch(level);
         main.levelResultGroup = level.GameObject;
@@ -31,21 +32,23 @@ public static partial class MainSceneUi
         arcade.GameObject.SetActive(false);
 
         var gain = RectTransform.CreateObject("CoinGain", result);
-        gain.SizeDelta = new Vector2(260f, 60f);
+        gain.SizeDelta = new Vector2(200f, 60f);
         gain.AnchoredPosition = new Vector2(0f, 5f);
         Picture("Icon", gain, SpriteKit.Icon(IconKind.Coin), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(52f, 52f), Color.White);
-        main.resultCoinLabel = Label("Amount", gain, "+0", 44, new Vector2(0f, 0.5f), new Vector2(160f, 0f), new Vector2(160f, 56f));
+        main.resultCoinLabel = Label("Amount", gain, "+0", 44, new Vector2(0f, 0.5f), new Vector2(135f, 0f), new Vector2(110f, 56f));
+        main.resultCoinLabel.Alignment = TextAnchor.MiddleLeft;
+        main.resultCoinLabel.Color = Palette.Gold;
         main.resultTitle = main.levelTitle;
 
         var next = CaptionButton("NextButton", result, centre, new Vector2(0f, -95f), new Vector2(380f, 100f), playColour, IconKind.Play, "^next_level", 2, MainSceneClicks.Play);
         main.nextButtonLabel = next.Transform.Find("Text")?.GameObject.GetComponent<Text>();
-        IconButton("HomeButton", result, new Vector2(0f, 0f), new Vector2(70f, 70f), 100f, menuColour, IconKind.Back, 1, MainSceneClicks.Home);
+        IconButton("HomeButton", result, centre, new Vector2(-265f, -95f), 90f, menuColour, IconKind.Back, 1, MainSceneClicks.Home);
     }
 
     static void BuildContinue(MainController main, Transform offer)
     {
         var centre = new Vector2(0.5f);
-        Plate("Backing", offer, centre, new Vector2(0f, -10f), new Vector2(640f, 330f), shadeColour);
+        Plate("Backing", offer, centre, new Vector2(0f, -10f), new Vector2(660f, 300f), overlayColour);
         Label("Title", offer, "^continue", 56, centre, new Vector2(0f, 110f), new Vector2(560f, 70f));
 
         var video = CaptionButton("VideoButton", offer, centre, new Vector2(-150f, -20f), new Vector2(280f, 100f), menuColour, IconKind.WatchVideo, "^continue_video", MainController.ContinueByVideoAction, () => { });

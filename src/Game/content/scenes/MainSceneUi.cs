@@ -27,6 +27,7 @@ public static partial class MainSceneUi
     static readonly Color playColour = Color.FromBytes(0x4C, 0xB8, 0x5A);
     static readonly Color menuColour = Color.FromBytes(0x4A, 0x90, 0xE2);
     static readonly Color shadeColour = new(0.1f, 0.1f, 0.16f, 0.55f);
+    static readonly Color overlayColour = new(0.14f, 0.16f, 0.24f, 0.94f);
 
     public static void Build(MainController main, PlayerController player)
     {
