@@ -1,0 +1,67 @@
+using SpinDots.Engine.Core;
+using SpinDots.Engine.Ui;
+using SpinDots.Game.Game;
+
+namespace SpinDots.Game.Tests.Panels;
+
+/// <summary>Every screen's buttons stay on screen, apart from each other and clear of the top bar, from 4:3 to 21:9.</summary>
+public sealed class PanelLayoutTests
+{
+    public static TheoryData<int, int> Windows => new()
+    {
+        { 1024, 768 },
+        { 1280, 800 },
+        { 1920, 1080 },
+        { 2560, 1080 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Buttons_fit_every_window_shape(int width, int height)
+    {
+        using var scene = new PanelScene(width: width, height: height);
+        CheckButtons(scene, "home", 1);
+
+        scene.Play();
+        CheckButtons(scene, "play", 0, 2);
+
+        MainController.phase = -1;
+        scene.Main.ShowState(MainController.CONTINUE);
+        scene.host.StepSeconds(0.6f);
+        CheckButtons(scene, "continue", 2, 3);
+
+        scene.Main.ShowState(MainController.RESULT);
+        CheckButtons(scene, "result", 2, 4);
+        var bar = Rect(scene.Main.Panel(0)!.Transform.Find("Strip")!);
+        foreach (var label in scene.Main.Panel(4)!.GetComponentsInChildren<Text>())
+            Assert.True(Rect(label.Transform).YMax <= bar.Y + 1f, $"result label '{label.GameObject.Name}' runs into the top bar at {width}x{height}");
+
+        scene.Main.ShowState(MainController.OPTIONS);
+        scene.host.StepSeconds(0.6f);
+        CheckButtons(scene, "options", 5);
+
+        scene.Main.ShowState(MainController.LANGUAGE);
+        scene.host.StepSeconds(0.6f);
+        CheckButtons(scene, "languages", 6);
+    }
+
+    static void CheckButtons(PanelScene scene, string screen, params int[] panels)
+    {
+        var screenRect = new Rect(0f, 0f, scene.host.ScreenWidth, scene.host.ScreenHeight);
+        var boxes = panels
+            .SelectMany(p => scene.Main.Panel(p)!.GetComponentsInChildren<Button>())
+            .Select(b => (b.GameObject.Name, Box: Rect(b.Transform)))
+            .ToList();
+        Assert.NotEmpty(boxes);
+        foreach (var (name, box) in boxes)
+            Assert.True(box.X >= screenRect.X - 0.5f && box.Y >= -0.5f && box.XMax <= screenRect.XMax + 0.5f && box.YMax <= screenRect.YMax + 0.5f,
+                $"{screen}: '{name}' leaves the window");
+        for (var i = 0; i < boxes.Count; i++)
+            for (var j = i + 1; j < boxes.Count; j++)
+                Assert.False(Overlap(boxes[i].Box, boxes[j].Box), $"{screen}: '{boxes[i].Name}' and '{boxes[j].Name}' overlap");
+    }
+
+    static bool Overlap(Rect a, Rect b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
+
+    static Rect Rect(Transform t) => ((RectTransform)t).GetScreenRect();
+}
