@@ -8,6 +8,7 @@ namespace SpinDots.Engine.Bench;
 
 /// <summary>One headless frame of a busy scene: objects with Update, running tweens and routines waiting on a timer.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class FrameBenchmark
 {
     sealed class Spinner : Component

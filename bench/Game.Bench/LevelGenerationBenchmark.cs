@@ -17,6 +17,7 @@ namespace SpinDots.Game.Bench;
 /// compiled the generator at its final tier; fewer rounds measure the start-up code instead.
 /// </remarks>
 [MemoryDiagnoser]
+[MedianColumn]
 [WarmupCount(150)]
 [IterationCount(40)]
 public class LevelGenerationBenchmark

@@ -23,7 +23,11 @@ internal static class AppRunner
         DataFolder.Current = DataFolder.Locate(options.DataDir);
         using var log = AppLog.Start(DataFolder.Current);
         SettingsStore.Current = SettingsStore.Open(DataFolder.Current);
-        if (options.Language is { } language) SystemLanguageProvider.Override = language;
+        if (options.Language is { } language)
+        {
+            SystemLanguageProvider.Override = language;
+            I18N.runLanguage = I18N.FromRequested(language);
+        }
         BuildPlatform.authoring = options.Authoring;
         try
         {

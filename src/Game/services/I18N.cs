@@ -23,6 +23,12 @@ public sealed partial class I18N : Component
     /// <summary>Listeners of language changes; add and remove them through the listener methods, which are safe to race.</summary>
     public static Action<GameLanguage>? languageChanged;
 
+    /// <summary>
+    /// The language asked for on the command line: it wins over the stored and the device
+    /// language for this run and is not stored.
+    /// </summary>
+    public static GameLanguage? runLanguage;
+
     public static Action<I18NFonts?>? fontsChanged;
 
     public Dictionary<GameLanguage, Dictionary<string, string>> languageTable = new();
@@ -100,11 +106,25 @@ public sealed partial class I18N : Component
     {
         languageColumns = new List<GameLanguage>();
         languageTable = LoadLanguageFile(_languageFile ?? LanguageFile.BuiltIn);
+        if (runLanguage is { } asked)
+        {
+            Apply(asked, store: false);
+            return;
+        }
         var code = Settings.HasKey(LanguageSetting)
             ? Settings.GetString(LanguageSetting)
             : FromSystemLanguage(SystemLanguageProvider.Current).ToString();
         if (!SetLanguage(code)) SetLanguage(defaultLanguage);
     }
+
+    /// <summary>The game language a language asked for by name stands for; unlike the device's, Korean and Russian count.</summary>
+    public static GameLanguage? FromRequested(SystemLanguage language) => language switch
+    {
+        SystemLanguage.Korean => GameLanguage.KO,
+        SystemLanguage.Russian => GameLanguage.RU,
+        SystemLanguage.Unknown => null,
+        _ => FromSystemLanguage(language),
+    };
 
     /// <summary>The language a device language starts in; Korean and Russian start in English like every unlisted one.</summary>
     public static GameLanguage FromSystemLanguage(SystemLanguage system) => system switch
@@ -131,7 +151,9 @@ public sealed partial class I18N : Component
         return true;
     }
 
-    public void SetLanguage(GameLanguage language)
+    public void SetLanguage(GameLanguage language) => Apply(language, store: true);
+
+    void Apply(GameLanguage language, bool store)
     {
         if (languageTable.ContainsKey(language))
         {
@@ -142,8 +164,11 @@ public sealed partial class I18N : Component
             _gameLang = defaultLanguage;
             Log.Error(string.Format(CultureInfo.InvariantCulture, "Language {0} not recognized! Using default language.", (int)language));
         }
-        Settings.SetString(LanguageSetting, _gameLang.ToString());
-        Settings.Save();
+        if (store)
+        {
+            Settings.SetString(LanguageSetting, _gameLang.ToString());
+            Settings.Save();
+        }
         languageChanged?.Invoke(_gameLang);
 
         currentFontSet = null;

@@ -122,4 +122,19 @@ public sealed class LanguageChoiceTests
         I18N.Instance.SetLanguage(GameLanguage.DE);
         Assert.Equal(LanguageFonts.PathFor(GameLanguage.DE), FontAsset.Default?.Path);
     }
+
+    [Theory]
+    [InlineData(SystemLanguage.Korean, GameLanguage.KO)]
+    [InlineData(SystemLanguage.Russian, GameLanguage.RU)]
+    [InlineData(SystemLanguage.German, GameLanguage.DE)]
+    public void A_language_asked_for_on_the_command_line_wins_for_the_run_and_is_not_stored(SystemLanguage asked, GameLanguage expected)
+    {
+        using var f = new LocalisationFixture(File, before: () =>
+        {
+            Settings.SetString("game_language", "FR");
+            I18N.runLanguage = I18N.FromRequested(asked);
+        });
+        Assert.Equal(expected, I18N.Instance.GetLanguage());
+        Assert.Equal("FR", Settings.GetString("game_language"));
+    }
 }

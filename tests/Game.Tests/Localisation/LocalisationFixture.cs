@@ -31,6 +31,7 @@ public sealed class LocalisationFixture : IDisposable
     {
         SystemLanguageProvider.Override = null;
         I18N.instance = null;
+        I18N.runLanguage = null;
         SpinDots.Engine.Rendering.FontAsset.Default = null;
     }
 }

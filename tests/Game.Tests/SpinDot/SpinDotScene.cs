@@ -6,6 +6,7 @@ using SpinDots.Game.Content;
 using SpinDots.Game.Game;
 using SpinDots.Game.Net;
 using SpinDots.Game.Services;
+using SpinDots.Game.Tests.Game;
 using SpinDots.Game.Tests.Panels;
 using SpinDots.Game.Tests.Services;
 
@@ -22,7 +23,7 @@ public sealed class SpinDotScene : IDisposable
 
     public SpinDotScene(int level = 1, int world = 0)
     {
-        ResetStatics();
+        MainSceneFixture.ResetStatics();
         ServiceStatics.Reset(dataDir);
         Settings.SetInt("World", world);
         ServiceStatics.SeedRecord(world, level, level, 0);
@@ -62,30 +63,6 @@ public sealed class SpinDotScene : IDisposable
     {
         Click(index);
         host.StepSeconds(1.3f);
-    }
-
-    static void ResetStatics()
-    {
-        SettingsStore.Current = SettingsStore.InMemory();
-        GlobalHelper.ResetCoinCache();
-        GamePacker.instance = null;
-        GamePacker.pendingHelpWorld = -1;
-        PlayerController.instance = null;
-        PlayerController.targetScore = PlayerController.level = PlayerController.maxLevel = 0;
-        PlayerController.worldIndex = PlayerController.frontierTries = PlayerController.worldMax = 0;
-        MainController.instance = null;
-        MainController.phase = 0;
-        MainController.inputReady = 1;
-        MainController.lastState = 0;
-        MainController.pendingCoinPoints = 0;
-        ScoreManager.instance = null;
-        ScoreManager.onScoreChanged = _ => { };
-        SoundManager.instance = null;
-        VipController.instance = null;
-        GlobalGameHelper.instance = null;
-        ZorbyGlobalConfig.instance = null;
-        PlayerP2PNet.matchClock = 0;
-        PlayerP2PNet.wonMatch = 0;
     }
 
     public void Dispose()
