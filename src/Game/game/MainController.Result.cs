@@ -107,7 +107,7 @@ public partial class MainController
         else
         {
             FadeIn(levelTitle, titleColour, 0f);
-            ShowKey(levelTitle, won ? "^success" : "^failed", true);
+            ShowKey(levelTitle, won ? "^success" : "^game_over", true);
         }
         ShowKey(nextButtonLabel, won ? "^next_level" : "^retry", false);
 

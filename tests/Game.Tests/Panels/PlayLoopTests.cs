@@ -60,7 +60,7 @@ public sealed class PlayLoopTests
         scene.Play();
         MainController.phase = -1;
         scene.Main.ShowState(MainController.RESULT);
-        Assert.Equal(I18N.Translate("^failed").ToUpperInvariant(), scene.Main.levelTitle!.Content);
+        Assert.Equal(I18N.Translate("^game_over").ToUpperInvariant(), scene.Main.levelTitle!.Content);
         Assert.Equal(I18N.Translate("^retry"), scene.Main.nextButtonLabel!.Content);
         Assert.Equal(0, GlobalHelper.GetCoins());
     }
