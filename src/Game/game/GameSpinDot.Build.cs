@@ -49,11 +49,9 @@ public partial class GameSpinDot
         var s = FitAndMoveCamera();
         PlaceCage(s);
 
-        if (!helpActive && !RestoreProgress())
-        {
-            // The scramble left every cell on its ring; the board the player sees is the start.
-            foreach (var dot in tiles) dot.gridCell = dot.startCell;
-        }
+        // The scramble left every cell on its ring; the board the player sees is the start.
+        foreach (var dot in tiles) dot.gridCell = dot.startCell;
+        if (!helpActive) RestoreProgress();
         ClearOldBoards(player);
         if (player.levelStartEffect)
             Destroy(Instantiate(player.levelStartEffect!, tileRoot, false), 5f);
