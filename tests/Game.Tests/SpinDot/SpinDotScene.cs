@@ -19,12 +19,14 @@ namespace SpinDots.Game.Tests.SpinDot;
 public sealed class SpinDotScene : IDisposable
 {
     public readonly HeadlessHost host = new();
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "spindots-spin-tests-" + Guid.NewGuid().ToString("N"));
+    readonly string dataDir;
 
-    public SpinDotScene(int level = 1, int world = 0)
+    /// <summary>A fresh game; with <paramref name="dataDir"/> it runs on that data folder, as a restarted game would.</summary>
+    public SpinDotScene(int level = 1, int world = 0, string? dataDir = null)
     {
+        this.dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "spindots-spin-tests-" + Guid.NewGuid().ToString("N"));
         MainSceneFixture.ResetStatics();
-        ServiceStatics.Reset(dataDir);
+        ServiceStatics.Reset(this.dataDir);
         Settings.SetInt("World", world);
         ServiceStatics.SeedRecord(world, level, level, 0);
         GameContent.Register(host);
@@ -32,6 +34,11 @@ public sealed class SpinDotScene : IDisposable
         MainScreen.PressPlay(host);
         StepUntil(() => GamePacker.instance is GameSpinDot { boardState: 0 }, 5f);
     }
+
+    public string DataDir => dataDir;
+
+    /// <summary>The current world's board progress file.</summary>
+    public string ProgressPath => Path.Combine(dataDir, "LevelWorld_" + PlayerController.worldIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".txt");
 
     public GameSpinDot Dot => (GameSpinDot)GamePacker.instance!;
 
@@ -65,8 +72,17 @@ public sealed class SpinDotScene : IDisposable
         host.StepSeconds(1.3f);
     }
 
+    /// <summary>Clicks the level kind's hint control button and answers its sound code.</summary>
+    public int PressHintControl()
+    {
+        var button = new GameObject("HintControl").AddComponent<GameCtrlBtn>();
+        button.action = 10;
+        return Dot.OnCtrlButton(button);
+    }
+
     public void Dispose()
     {
+        // A restarted game shares the folder; whichever scene goes last finds it gone.
         try { Directory.Delete(dataDir, true); }
         catch (IOException) { }
     }
