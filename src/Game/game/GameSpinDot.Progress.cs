@@ -76,7 +76,8 @@ public partial class GameSpinDot
             Log.Warn($"Could not read the board progress file '{path}': {e.Message}; the level starts from its start cells.");
             return false;
         }
-        if (text.Length <= ProgressHeaderLength) return false;
+        if (text.Length == 0) return false;
+        if (text.Length <= ProgressHeaderLength) return Ignore(path, "it is too short for its check header");
 
         var body = text[ProgressHeaderLength..];
         if (!string.Equals(text[..ProgressHeaderLength], ProgressHeader(body), StringComparison.Ordinal))
