@@ -129,17 +129,17 @@ public partial class GameSpinDot
         }
 
         var captive = captiveAnimator;
-        var walkTarget = PlayerPosition() - captiveStandOff;
+        var playerAtWin = PlayerPosition();
         yield return new WaitForSeconds(captiveWait);
 
-        if (captive) TweenLookAt(captive!.Transform, PlayerPosition(), faceTime);
+        if (captive) TweenLookAt(captive!.Transform, playerAtWin, faceTime);
         yield return new WaitForSeconds(faceTime);
 
         if (captive)
         {
             captive!.CrossFade("Walk", 0.25f);
             GrowFlower(captive.Transform);
-            captive.Transform.TweenMove(walkTarget, captiveWalkTime);
+            captive.Transform.TweenMove(playerAtWin - captiveStandOff, captiveWalkTime);
         }
         yield return new WaitForSeconds(walkWait);
 
