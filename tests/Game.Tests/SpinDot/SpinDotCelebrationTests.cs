@@ -181,4 +181,18 @@ public sealed class SpinDotCelebrationTests
         Assert.NotEqual("Walk", captive.CurrentStateName);
         Assert.DoesNotContain(Children(captive.Transform.Parent!), t => t.Name == GameSpinDot.FlowerHolderName);
     }
+
+    [Fact]
+    public void Starting_the_next_level_before_the_end_event_run_ends_keeps_the_player_from_dancing()
+    {
+        using var won = new WonBoard(GlobalGameHelper.levelsPerWorld);
+        var scene = won.scene;
+        scene.StepUntil(() => MainController.lastState == MainController.RESULT && MainController.inputReady == 1, 5f);
+        Assert.True(scene.host.Clock.Elapsed < won.wonAt + 3f);
+        MainScreen.Press(scene.host, MainScreen.Button(4, "NextButton"));
+
+        won.At(3.4f);
+        Assert.True(MainController.phase > 0);
+        Assert.NotEqual("Idle_Dance", won.Dot.playerAnimator!.CurrentStateName);
+    }
 }
