@@ -2,6 +2,7 @@ using System.Globalization;
 using SpinDots.Engine.Core;
 using SpinDots.Game.Content.Kit;
 using SpinDots.Game.Content.Scenes;
+using SpinDots.Game.Game;
 
 namespace SpinDots.Game.Content;
 
@@ -26,8 +27,19 @@ public static class GameContent
         }
         r.RegisterFactory("3rd/Chars/Bullet", ModelKit.Bullet);
         r.RegisterFactory("3rd/Msic/EndEvi", ModelKit.EndEventScenery);
+        r.RegisterFactory(GameSpinDot.HousePath, () => ModelKit.House());
+        r.RegisterFactory(GameSpinDot.RingBreakerPath, RingBreaker);
 
         host.Scenes.Register(MainSceneBuilder.SceneName, MainSceneBuilder.Build);
+    }
+
+    // The win swaps each ring for this model and tints the pieces its map lists.
+    static GameObject RingBreaker()
+    {
+        var root = ModelKit.BrokenRing();
+        var pieces = root.AddComponent<MapManager>();
+        for (var i = 0; i < root.Transform.ChildCount; i++) pieces.parts.Add(root.Transform.GetChild(i));
+        return root;
     }
 
     static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -266,6 +266,7 @@ public partial class GameSpinDot : GamePacker
         MainController.pendingCoinPoints = 10;
         player.levelSucceeded = 1;
         StartRoutine(player.CreateLevelEndRoutine());
+        PlayWinEffects();
     }
 
     static void PlayEffect(SoundManager.Sound? sound, bool force)

@@ -62,8 +62,7 @@ public partial class MainController : Component
 
     protected override void Awake()
     {
-        if (instance && instance != this) { Destroy(GameObject); return; }
-        instance = this;
+        if (!SharedInstance.Claim(ref instance, this, keepAcrossLoads: false)) return;
         // The phase statics belong to this scene's controller: a reloaded main scene starts idle.
         phase = 0;
         inputReady = 1;

@@ -34,16 +34,7 @@ public class ScoreManager : Component
 
     public string bestKey = BestKey;
 
-    protected override void Awake()
-    {
-        if (instance && instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(GameObject);
-    }
+    protected override void Awake() => SharedInstance.Claim(ref instance, this, keepAcrossLoads: true);
 
     protected override void Start()
     {

@@ -49,13 +49,7 @@ public class GlobalGameHelper : Component
 
     protected override void Awake()
     {
-        if (instance && instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(GameObject);
+        if (!SharedInstance.Claim(ref instance, this, keepAcrossLoads: true)) return;
         levelHashSalt = PickSalt(ZorbyGlobalConfig.Current);
     }
 

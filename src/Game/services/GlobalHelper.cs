@@ -35,16 +35,7 @@ public partial class GlobalHelper : Component
     /// <summary>Objects that survive scene loads; keepers search it to destroy later copies of themselves.</summary>
     public static List<GameObject> keptObjects = [];
 
-    protected override void Awake()
-    {
-        if (instance && instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(GameObject);
-    }
+    protected override void Awake() => SharedInstance.Claim(ref instance, this, keepAcrossLoads: true);
 
     protected override void Start()
     {

@@ -54,9 +54,7 @@ public class SoundManager : Component
 
     protected override void Awake()
     {
-        if (instance && instance != this) { Destroy(GameObject); return; }
-        instance = this;
-        DontDestroyOnLoad(GameObject);
+        if (!SharedInstance.Claim(ref instance, this, keepAcrossLoads: true)) return;
         TakeSources();
         soundOff = ValidMode(Settings.GetInt(SoundKey, 0));
     }

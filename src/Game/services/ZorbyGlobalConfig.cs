@@ -48,16 +48,7 @@ public class ZorbyGlobalConfig : Component
 
     public string? GetShareTextLocalized() => GetLocalizedText(shareTexts, shareText);
 
-    protected override void Awake()
-    {
-        if (instance && instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(GameObject);
-    }
+    protected override void Awake() => SharedInstance.Claim(ref instance, this, keepAcrossLoads: true);
 
     protected override void Update()
     {

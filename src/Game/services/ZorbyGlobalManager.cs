@@ -7,16 +7,7 @@ public class ZorbyGlobalManager : Component
 {
     public static ZorbyGlobalManager? instance;
 
-    protected override void Awake()
-    {
-        if (instance && instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(GameObject);
-    }
+    protected override void Awake() => SharedInstance.Claim(ref instance, this, keepAcrossLoads: true);
 
     protected override void Update()
     {
