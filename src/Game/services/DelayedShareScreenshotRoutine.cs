@@ -1,0 +1,71 @@
+using System.Collections;
+using SpinDots.Engine.Core;
+using SpinDots.Engine.Platform;
+
+namespace SpinDots.Game.Services;
+
+/// <summary>
+/// One attempt at the requested screenshot: asks the engine for a capture, then watches for the
+/// file for up to <see cref="TimeoutSeconds"/>. Once it exists, a share request shares it and
+/// the request is cleared; a vain wait leaves the request for the next attempt.
+/// </summary>
+public sealed class DelayedShareScreenshotRoutine : IEnumerator
+{
+    public const float TimeoutSeconds = 5f;
+
+    IEnumerator steps;
+
+    public DelayedShareScreenshotRoutine() => steps = Steps();
+
+    public object? Current => steps.Current;
+
+    public bool MoveNext() => steps.MoveNext();
+
+    public void Reset() => steps = Steps();
+
+    static IEnumerator Steps()
+    {
+        if (GlobalHelper.screenshotRequest < 0) yield break;
+        var name = GlobalHelper.ScreenshotName;
+        var path = GlobalHelper.ShareScreenshotPath();
+        if (GlobalHelper.screenshotRequest == 2)
+        {
+            GlobalHelper.screenshotCount++;
+            name = path = GlobalHelper.BesideDataFolder($"ScreenShot_{GlobalHelper.screenshotCount}.png");
+        }
+        else if (BuildPlatform.authoring)
+        {
+            name = path;
+        }
+        Delete(path);
+        var request = ScreenCapture.Request(name);
+        if (request is not null) Log.Info($"Screenshot asked for at '{request.Path}'.");
+        var askedAt = Time.UnscaledElapsed;
+        yield return null;
+
+        while (true)
+        {
+            if (File.Exists(path))
+            {
+                if (GlobalHelper.screenshotRequest == 1 && GlobalHelper.instance)
+                    GlobalHelper.instance!.StartRoutine(new ShareScreenshotRoutine(null, null));
+                GlobalHelper.screenshotRequest = -1;
+                yield break;
+            }
+            if (Time.UnscaledElapsed - askedAt > TimeoutSeconds) yield break;
+            yield return null;
+        }
+    }
+
+    static void Delete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"The old screenshot '{path}' could not be deleted: {e.Message}");
+        }
+    }
+}

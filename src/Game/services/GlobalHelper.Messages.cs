@@ -1,0 +1,70 @@
+using SpinDots.Engine.Core;
+using SpinDots.Engine.Platform;
+
+namespace SpinDots.Game.Services;
+
+public partial class GlobalHelper
+{
+    public const string ScreenshotName = "ScreenShot.png";
+
+    const string DefaultButtonText = "O.O";
+
+    /// <summary>-1 nothing requested; 1 capture and share; 2 capture only, numbered.</summary>
+    public static int screenshotRequest = -1;
+
+    /// <summary>Number of the last numbered capture.</summary>
+    public static int screenshotCount;
+
+    /// <summary>The popup callbacks, made on first use and kept: a button with a given text, the default button, dismissal.</summary>
+    public static Action<string>? popupButtonCallback;
+    public static Action? popupDefaultCallback;
+    public static Action? popupDismissCallback;
+
+    /// <summary>The last share handed to the system, none before the first.</summary>
+    public static SharedContent? lastShare;
+
+    /// <summary>
+    /// Shows a message popup at once with <paramref name="title"/> (empty when none) and one
+    /// button labelled <paramref name="buttonText"/>, or the default button text when none.
+    /// The desktop's popup has no use for <paramref name="mode"/>.
+    /// </summary>
+    public static NativePopup ShowMessageWindow(string? text, string? title, string? buttonText, int mode)
+    {
+        popupButtonCallback ??= _ => { };
+        popupDefaultCallback ??= () => { };
+        popupDismissCallback ??= () => { };
+        var hasButton = !string.IsNullOrEmpty(buttonText);
+        var label = hasButton ? buttonText! : instance ? instance!.defaultButtonText : DefaultButtonText;
+        Action onButton = hasButton ? () => popupButtonCallback(buttonText!) : () => popupDefaultCallback();
+        return NativePopup.Show(title ?? "", text ?? "", label, onButton, () => popupDismissCallback());
+    }
+
+    public static NativePopup ShowMessage(string? text) => ShowMessageWindow(text, null, null, 0);
+
+    /// <summary>
+    /// Shares <paramref name="text"/>, with the image at <paramref name="imagePath"/> when one is given.
+    /// On the desktop the text goes to the clipboard and the image stays where it is, named in the log.
+    /// </summary>
+    public static void ShareText(string? text, string? imagePath, string? subject, string? chooserTitle)
+    {
+        if (BuildPlatform.authoring) return;
+        var hasImage = !string.IsNullOrEmpty(imagePath);
+        lastShare = new SharedContent(text ?? "", hasImage ? imagePath! : "", hasImage ? "image/png" : "text/plain");
+        Clipboard.SetText(lastShare.Text);
+        Log.Info(hasImage
+            ? $"Shared the screenshot '{imagePath}'; its text is on the clipboard."
+            : "Shared text is on the clipboard.");
+    }
+
+    public static ShareScreenshotRoutine MakeShareScreenshotRoutine(string? text, string? imagePath) => new(text, imagePath);
+
+    public static DelayedShareScreenshotRoutine MakeDelayedShareRoutine() => new();
+
+    /// <summary>The shared screenshot's path: in the data folder, or next to it in the authoring environment.</summary>
+    public static string ShareScreenshotPath() =>
+        BuildPlatform.authoring ? BesideDataFolder("ScreenShot_0.png") : DataFolder.Current.Resolve("/" + ScreenshotName) ?? ScreenshotName;
+
+    /// <summary>A file in the folder above the data folder, where numbered captures go.</summary>
+    public static string BesideDataFolder(string fileName) =>
+        Path.GetFullPath(Path.Combine(DataFolder.Current.Path, "..", fileName));
+}
