@@ -16,6 +16,7 @@ public class NativePopup : Component
     const int BaseSortOrder = 2000;
 
     static readonly List<NativePopup> open = [];
+    static Host? openHost;
 
     public Text? titleText;
     public Text? messageText;
@@ -31,6 +32,12 @@ public class NativePopup : Component
     {
         get
         {
+            // Popups belong to the host that showed them; a fresh host starts with none.
+            if (openHost != Host.Current)
+            {
+                open.Clear();
+                openHost = Host.Current;
+            }
             open.RemoveAll(p => !p);
             return open;
         }

@@ -1,0 +1,120 @@
+using SpinDots.Engine.Core;
+using SpinDots.Engine.Platform;
+using SpinDots.Game.Services;
+
+namespace SpinDots.Game.Tests.Services;
+
+/// <summary>Sharing on the desktop: text on the clipboard, and the screenshot chain from request to share.</summary>
+public sealed class ShareTests
+{
+    [Theory]
+    [InlineData(null, "text/plain", "")]
+    [InlineData("", "text/plain", "")]
+    [InlineData("/pics/ScreenShot.png", "image/png", "/pics/ScreenShot.png")]
+    public void Shared_text_goes_to_the_clipboard_with_the_type_the_image_decides(string? image, string type, string attached)
+    {
+        using var scene = new MessageFixture();
+
+        GlobalHelper.ShareText("Room 1234", image, "ignored", "Invite");
+
+        Assert.Equal("Room 1234", scene.clipboard.GetText());
+        Assert.Equal(new SharedContent("Room 1234", attached, type), GlobalHelper.lastShare);
+    }
+
+    [Fact]
+    public void The_authoring_environment_shares_nothing()
+    {
+        using var scene = new MessageFixture();
+        BuildPlatform.authoring = true;
+
+        GlobalHelper.ShareText("Room 1234", null, null, "");
+
+        Assert.Equal("", scene.clipboard.GetText());
+        Assert.Null(GlobalHelper.lastShare);
+    }
+
+    [Fact]
+    public void A_share_request_captures_into_the_data_folder_and_shares_the_default_text_once_the_file_exists()
+    {
+        using var scene = new MessageFixture();
+        var stale = Path.Combine(scene.dataDir, "ScreenShot.png");
+        File.WriteAllText(stale, "old");
+        GlobalHelper.screenshotRequest = 1;
+        using var log = Log.Capture();
+
+        scene.helper.StartRoutine(GlobalHelper.MakeDelayedShareRoutine());
+
+        Assert.False(File.Exists(stale));
+        var written = scene.WriteCaptures();
+        Assert.Equal([stale], written);
+        Assert.Equal(1, log.Count(l => l.Contains(stale)));
+        scene.host.StepFrames(3);
+
+        var expected = GlobalGameHelper.GetShareText() + " " + GlobalGameHelper.GetStoreUrl(0);
+        Assert.Equal(-1, GlobalHelper.screenshotRequest);
+        Assert.Equal(expected, scene.clipboard.GetText());
+        Assert.Equal(new SharedContent(expected, stale, "image/png"), GlobalHelper.lastShare);
+        Assert.Equal(2, log.Count(l => l.Contains(stale)));
+    }
+
+    [Fact]
+    public void Numbered_captures_go_beside_the_data_folder_one_after_the_other_and_share_nothing()
+    {
+        using var scene = new MessageFixture();
+        BuildPlatform.authoring = true;
+
+        var written = new List<string>();
+        for (var i = 0; i < 2; i++)
+        {
+            GlobalHelper.screenshotRequest = 2;
+            scene.helper.StartRoutine(GlobalHelper.MakeDelayedShareRoutine());
+            written.AddRange(scene.WriteCaptures());
+            scene.host.StepFrames(3);
+            Assert.Equal(-1, GlobalHelper.screenshotRequest);
+        }
+
+        Assert.Equal([Path.Combine(scene.rootDir, "ScreenShot_1.png"), Path.Combine(scene.rootDir, "ScreenShot_2.png")], written);
+        Assert.Equal(2, GlobalHelper.screenshotCount);
+        Assert.Null(GlobalHelper.lastShare);
+    }
+
+    [Fact]
+    public void A_capture_that_never_lands_gives_up_after_five_seconds_and_keeps_the_request()
+    {
+        using var scene = new MessageFixture();
+        GlobalHelper.screenshotRequest = 1;
+
+        var routine = scene.helper.StartRoutine(GlobalHelper.MakeDelayedShareRoutine());
+        ScreenCapture.TakePending();
+        scene.host.StepSeconds(4f);
+        Assert.False(routine.IsFinished);
+        scene.host.StepSeconds(1.5f);
+
+        Assert.True(routine.IsFinished);
+        Assert.Equal(1, GlobalHelper.screenshotRequest);
+        Assert.Null(GlobalHelper.lastShare);
+    }
+
+    [Fact]
+    public void With_no_request_the_routine_asks_for_nothing()
+    {
+        using var scene = new MessageFixture();
+
+        var routine = scene.helper.StartRoutine(GlobalHelper.MakeDelayedShareRoutine());
+
+        Assert.True(routine.IsFinished);
+        Assert.Equal(0, ScreenCapture.PendingCount);
+    }
+
+    [Fact]
+    public void A_share_routine_with_its_own_text_and_image_shares_them_a_frame_later()
+    {
+        using var scene = new MessageFixture();
+
+        scene.helper.StartRoutine(GlobalHelper.MakeShareScreenshotRoutine("Look", "/pics/a.png"));
+        Assert.Null(GlobalHelper.lastShare);
+        scene.host.Step();
+
+        Assert.Equal(new SharedContent("Look", "/pics/a.png", "image/png"), GlobalHelper.lastShare);
+    }
+}
