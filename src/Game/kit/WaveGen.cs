@@ -74,7 +74,9 @@ public class WaveGen : Component
         var offset = material!.MainTextureOffset;
         if (parallax)
         {
-            var d = (CameraPosition() - lastCameraPos) / Transform.LocalScale;
+            var moved = CameraPosition() - lastCameraPos;
+            var scale = Transform.LocalScale;
+            var d = new Vector3(PerUnit(moved.X, scale.X), PerUnit(moved.Y, scale.Y), PerUnit(moved.Z, scale.Z));
             offset.X -= Axis(d, parallaxAxes.U) * parallaxFactor;
             offset.Y -= Axis(d, parallaxAxes.V) * parallaxFactor;
         }
@@ -91,6 +93,9 @@ public class WaveGen : Component
         2 => v.Z,
         _ => 0f,
     };
+
+    // A flattened axis has no texture extent to shift along.
+    static float PerUnit(float distance, float scale) => scale == 0f ? 0f : distance / scale;
 
     static float Wrap(float value, float period) => period == 0f ? value : value - period * MathF.Floor(value / period);
 
