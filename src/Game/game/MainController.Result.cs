@@ -118,6 +118,7 @@ public partial class MainController
                 var arcadeBoards = ScoreManager.instance && ScoreManager.instance!.arcadeScores;
                 GlobalMarketHelper.ReportScore(arcadeBoards ? PlayerController.worldIndex : 0, ScoreManager.Score());
             }
+            RatePopAd.TryShow();
             GlobalHelper.CountPlay();
         }
         if (inputReady < 1) Invoke(nameof(SetInputReady), 0.25f);
