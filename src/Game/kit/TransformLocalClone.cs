@@ -61,6 +61,20 @@ public class TransformLocalClone : Component
         AdoptPair(other.source, other.target);
     }
 
+    /// <summary>Puts a block under the source and its physics copy under the target, then lines the copy up with the block.</summary>
+    public void AdoptBlock(BlockManager? block)
+    {
+        if (!block || !block!.physicsCopy) return;
+        if (!source || !target)
+        {
+            Log.Warn($"'{Name}' cannot adopt block '{block.Name}' without both transforms.");
+            return;
+        }
+        block.Transform.SetParent(source, true);
+        block.physicsCopy!.Transform.SetParent(target, false);
+        if (block.physicalClone) block.physicalClone!.SyncFromVisual(true);
+    }
+
     void Copy(Transform? from, Transform? to)
     {
         if (!from || !to) return;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Rendering;
+using SpinDots.Game.Game;
 using SpinDots.Game.Kit;
 using SpinDots.Game.Services;
 
@@ -197,6 +198,32 @@ public sealed class SceneryFollowerTests : IDisposable
         Assert.Same(link.target, b.Parent);
         Assert.Equal(new Vector3(12f, 0f, 0f), a.Position);
         Assert.Equal(new Vector3(2f), b.LocalScale);
+    }
+
+    [Fact]
+    public void AdoptedBlockGoesUnderTheSourceAndItsCopyLinesUpUnderTheTarget()
+    {
+        var link = scene.Add<TransformLocalClone>(new GameObject("Link"), c =>
+            (c.source, c.target) = (new GameObject("Visual").Transform, new GameObject("Body").Transform));
+        link.source!.LocalPosition = new Vector3(10f, 0f, 0f);
+        link.target!.LocalPosition = new Vector3(-4f, 0f, 0f);
+        var loose = new GameObject("Loose").AddComponent<BlockManager>();
+        var block = new GameObject("Block").AddComponent<BlockManager>();
+        block.Transform.LocalPosition = new Vector3(12f, 1f, 0f);
+        block.physicsCopy = new GameObject("Copy");
+        block.physicsCopy.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+        block.physicalClone = block.GameObject.AddComponent<PhysicalClone>();
+        block.physicalClone.Bind(block.Transform, block.physicsCopy.Transform, null);
+
+        link.AdoptBlock(loose);
+        link.AdoptBlock(block);
+
+        Assert.Null(loose.Transform.Parent);
+        Assert.Same(link.source, block.Transform.Parent);
+        Assert.Equal(new Vector3(12f, 1f, 0f), block.Transform.Position);
+        Assert.Same(link.target, block.physicsCopy.Transform.Parent);
+        Assert.NotEqual(new Vector3(3f, 0f, 0f), block.physicsCopy.Transform.LocalPosition);
+        Assert.Equal(block.physicalClone.VisualPosition(), block.physicsCopy.Transform.LocalPosition);
     }
 
     static Vector3[] FlatPlane => [new(0f, 0f, 0f), new(1f, 0f, 0f), new(0f, 0f, 1f), new(1f, 0f, 1f)];
