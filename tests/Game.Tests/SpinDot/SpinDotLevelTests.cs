@@ -7,17 +7,7 @@ namespace SpinDots.Game.Tests.SpinDot;
 public sealed class SpinDotLevelTests
 {
     [Theory]
-    [InlineData(1, 3, 3, 12)]
-    [InlineData(5, 3, 3, 12)]
-    [InlineData(6, 4, 3, 12)]
-    [InlineData(24, 4, 3, 12)]
-    [InlineData(25, 5, 3, 12)]
-    [InlineData(45, 5, 4, 13)]
-    [InlineData(46, 6, 4, 13)]
-    [InlineData(64, 6, 4, 14)]
-    [InlineData(65, 7, 4, 14)]
-    [InlineData(85, 7, 5, 14)]
-    [InlineData(200, 13, 8, 18)]
+    [MemberData(nameof(SpinMathTests.LevelSizes), MemberType = typeof(SpinMathTests))]
     public void Built_level_has_its_size_and_a_solution_that_stays_in_bounds(int level, int dots, int least, int most)
     {
         using var scene = new SpinDotScene(level);

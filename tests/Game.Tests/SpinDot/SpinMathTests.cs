@@ -49,18 +49,15 @@ public sealed class SpinMathTests
         Assert.Equal((0, 0), SpinMath.Turn(0, 0, kind));
     }
 
+    /// <summary>Level number, dots, least and most scramble turns.</summary>
+    public static readonly TheoryData<int, int, int, int> LevelSizes = new()
+    {
+        { 1, 3, 3, 12 }, { 5, 3, 3, 12 }, { 6, 4, 3, 12 }, { 24, 4, 3, 12 }, { 25, 5, 3, 12 }, { 45, 5, 4, 13 },
+        { 46, 6, 4, 13 }, { 64, 6, 4, 14 }, { 65, 7, 4, 14 }, { 85, 7, 5, 14 }, { 200, 13, 8, 18 },
+    };
+
     [Theory]
-    [InlineData(1, 3, 3, 12)]
-    [InlineData(5, 3, 3, 12)]
-    [InlineData(6, 4, 3, 12)]
-    [InlineData(24, 4, 3, 12)]
-    [InlineData(25, 5, 3, 12)]
-    [InlineData(45, 5, 4, 13)]
-    [InlineData(46, 6, 4, 13)]
-    [InlineData(64, 6, 4, 14)]
-    [InlineData(65, 7, 4, 14)]
-    [InlineData(85, 7, 5, 14)]
-    [InlineData(200, 13, 8, 18)]
+    [MemberData(nameof(LevelSizes))]
     public void Level_size_by_level_number(int level, int dots, int least, int most)
     {
         var size = SpinLevelSize.For(level, "world: 0, level 1, packId x ");
