@@ -1,7 +1,5 @@
-using System.Numerics;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
-using SpinDots.Engine.Rendering;
 using SpinDots.Game.Content;
 using SpinDots.Game.Game;
 using SpinDots.Game.Services;
@@ -42,26 +40,10 @@ public sealed class GameLaunch
 
     public GameSpinDot Dot => (GameSpinDot)GamePacker.instance!;
 
-    public void StepUntil(Func<bool> done, float seconds)
-    {
-        var end = host.Clock.Elapsed + seconds;
-        while (!done())
-        {
-            Assert.True(host.Clock.Elapsed < end, "The game did not get there in time.");
-            host.Step();
-        }
-    }
+    public void StepUntil(Func<bool> done, float seconds) => SceneSteps.StepUntil(host, done, seconds);
 
     /// <summary>Taps dot <paramref name="index"/> where the camera shows it and steps through the turn.</summary>
-    public void Turn(int index)
-    {
-        var screen = Camera.Main!.WorldToScreenPoint(Dot.tiles[index].Transform.Position);
-        host.Input.PointerDown(new Vector2(screen.X, screen.Y));
-        host.Step();
-        host.Input.PointerUp();
-        host.Step();
-        host.StepSeconds(1.3f);
-    }
+    public void Turn(int index) => SceneSteps.Turn(host, Dot.tiles[index].Transform);
 
     /// <summary>Plays the level's solution until the board is won.</summary>
     public void Win()

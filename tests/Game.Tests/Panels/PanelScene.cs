@@ -41,15 +41,7 @@ public sealed class PanelScene : IDisposable
     /// <summary>The numbers of the panels that are on.</summary>
     public int[] PanelsOn() => Enumerable.Range(0, Main.panels.Count).Where(i => Main.panels[i]!.ActiveSelf).ToArray();
 
-    public void StepUntil(Func<bool> done, float seconds)
-    {
-        var end = host.Clock.Elapsed + seconds;
-        while (!done())
-        {
-            Assert.True(host.Clock.Elapsed < end, "The scene did not get there in time.");
-            host.Step();
-        }
-    }
+    public void StepUntil(Func<bool> done, float seconds) => SceneSteps.StepUntil(host, done, seconds);
 
     public void Press(int panel, string path) => MainScreen.Press(host, MainScreen.Button(panel, path));
 
@@ -63,9 +55,8 @@ public sealed class PanelScene : IDisposable
     /// <summary>Taps the level's solution until it is won.</summary>
     public void Win()
     {
-        var scene = new SpinDotTaps(host);
         foreach (var step in Dot.solutionSteps.ToArray())
-            if (Player.levelSucceeded == 0) scene.Turn(Dot, step);
+            if (Player.levelSucceeded == 0) SceneSteps.Turn(host, Dot.tiles[step].Transform);
         Assert.Equal(1, Player.levelSucceeded);
     }
 

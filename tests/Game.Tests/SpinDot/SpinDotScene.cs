@@ -1,7 +1,5 @@
-using System.Numerics;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
-using SpinDots.Engine.Rendering;
 using SpinDots.Game.Content;
 using SpinDots.Game.Game;
 using SpinDots.Game.Net;
@@ -45,32 +43,13 @@ public sealed class SpinDotScene : IDisposable
     public PlayerController Player => PlayerController.instance!;
 
     /// <summary>Steps frames until <paramref name="done"/> holds; fails after <paramref name="seconds"/> of game time.</summary>
-    public void StepUntil(Func<bool> done, float seconds)
-    {
-        var end = host.Clock.Elapsed + seconds;
-        while (!done())
-        {
-            Assert.True(host.Clock.Elapsed < end, "The scene did not get there in time.");
-            host.Step();
-        }
-    }
+    public void StepUntil(Func<bool> done, float seconds) => SceneSteps.StepUntil(host, done, seconds);
 
     /// <summary>Presses and releases the pointer over dot <paramref name="index"/> where the main camera shows it.</summary>
-    public void Click(int index)
-    {
-        var screen = Camera.Main!.WorldToScreenPoint(Dot.tiles[index].Transform.Position);
-        host.Input.PointerDown(new Vector2(screen.X, screen.Y));
-        host.Step();
-        host.Input.PointerUp();
-        host.Step();
-    }
+    public void Click(int index) => SceneSteps.Click(host, Dot.tiles[index].Transform);
 
     /// <summary>Clicks dot <paramref name="index"/> and steps through the whole turn.</summary>
-    public void Turn(int index)
-    {
-        Click(index);
-        host.StepSeconds(1.3f);
-    }
+    public void Turn(int index) => SceneSteps.Turn(host, Dot.tiles[index].Transform);
 
     /// <summary>Clicks the level kind's hint control button and answers its sound code.</summary>
     public int PressHintControl()

@@ -1,0 +1,40 @@
+using System.Numerics;
+using SpinDots.Engine.Core;
+using SpinDots.Engine.Rendering;
+
+namespace SpinDots.Game.Tests;
+
+/// <summary>Driving a headless scene the way a player would: waiting for it, and tapping what the camera shows.</summary>
+public static class SceneSteps
+{
+    /// <summary>A whole spin: its wait before the turn, the turn itself and a little margin.</summary>
+    public const float TurnSeconds = 1.3f;
+
+    /// <summary>Steps frames until <paramref name="done"/> holds; fails after <paramref name="seconds"/> of game time.</summary>
+    public static void StepUntil(HeadlessHost host, Func<bool> done, float seconds)
+    {
+        var end = host.Clock.Elapsed + seconds;
+        while (!done())
+        {
+            Assert.True(host.Clock.Elapsed < end, "The scene did not get there in time.");
+            host.Step();
+        }
+    }
+
+    /// <summary>Presses and releases the pointer over <paramref name="target"/> where the main camera shows it.</summary>
+    public static void Click(HeadlessHost host, Transform target)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(target.Position);
+        host.Input.PointerDown(new Vector2(screen.X, screen.Y));
+        host.Step();
+        host.Input.PointerUp();
+        host.Step();
+    }
+
+    /// <summary>Taps a dot and steps through the whole turn.</summary>
+    public static void Turn(HeadlessHost host, Transform dot)
+    {
+        Click(host, dot);
+        host.StepSeconds(TurnSeconds);
+    }
+}
