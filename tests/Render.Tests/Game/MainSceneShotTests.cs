@@ -1,11 +1,7 @@
 using System.Numerics;
 using SpinDots.Engine.Core;
-using SpinDots.Engine.Platform;
 using SpinDots.Engine.Rendering;
-using SpinDots.Game.Content;
-using SpinDots.Game.Content.Scenes;
 using SpinDots.Game.Game;
-using SpinDots.Game.Services;
 using SpinDots.Render.Tests.Backend;
 
 namespace SpinDots.Render.Tests.Game;
@@ -17,27 +13,11 @@ namespace SpinDots.Render.Tests.Game;
 [Collection(WindowCollection.Name)]
 public class MainSceneShotTests(WindowFixture fixture)
 {
-    static readonly string shotFolder = Path.Combine(Path.GetTempPath(), "spindots-shots");
-
     [Fact]
     public void Level_60_shows_both_dot_kinds_and_a_turn_moves_them_half_way()
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "spindots-shot-data-" + Guid.NewGuid().ToString("N"));
-        SettingsStore.Current = SettingsStore.InMemory();
-        DataFolder.Current = new DataFolder(dataDir);
-        ScreenCapture.Reset();
-        GamePacker.instance = null;
-        PlayerController.instance = null;
-        MainController.instance = null;
-        GlobalHelper.instance = null;
-        GlobalHelper.levelFilePath = DataFolder.Current.Resolve("/" + GlobalHelper.LevelFileName)!;
-        GlobalGameHelper.levelHashSalt = MainSceneBuilder.LevelHashSalt;
-        GlobalHelper.WriteLevelRecord(0, 60, 60, 0, 1);
-
-        var host = new HeadlessHost();
-        fixture.Window.Attach(host);
-        GameContent.Register(host);
-        host.Scenes.LoadNow("MainScene");
+        var host = MainSceneOnScreen.Launch(fixture, dataDir, 60);
         // The home screen waits for its play button.
         for (var i = 0; i < 10 && !GamePacker.instance; i++) host.Step();
         PlayerController.instance!.StartPlay();
@@ -46,7 +26,7 @@ public class MainSceneShotTests(WindowFixture fixture)
         Assert.Equal(0, dot.boardState);
         Assert.Equal(60, PlayerController.level);
 
-        var before = Screenshots.Take(host, Keep("level60.png"));
+        var before = Screenshots.Take(host, MainSceneOnScreen.Keep("level60.png"));
         Assert.True(Count(before, IsReddish) > 200, "no dot of kind 0 on screen");
         Assert.True(Count(before, IsBluish) > 200, "no dot of kind 1 on screen");
 
@@ -57,7 +37,7 @@ public class MainSceneShotTests(WindowFixture fixture)
         host.Input.PointerUp();
         host.StepSeconds(0.75f);
         Assert.Equal(1, dot.boardState);
-        var halfway = Screenshots.Take(host, Keep("level60-turning.png"));
+        var halfway = Screenshots.Take(host, MainSceneOnScreen.Keep("level60-turning.png"));
 
         var changed = 0;
         for (var y = 0; y < before.Height; y += 2)
@@ -69,11 +49,6 @@ public class MainSceneShotTests(WindowFixture fixture)
         catch (IOException) { }
     }
 
-    static string Keep(string name)
-    {
-        Directory.CreateDirectory(shotFolder);
-        return Path.Combine(shotFolder, name);
-    }
 
     static bool IsReddish(Color c) => c.R > c.G + 0.25f && c.R > c.B + 0.25f;
 

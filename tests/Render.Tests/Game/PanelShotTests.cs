@@ -1,10 +1,7 @@
 using System.Numerics;
 using SpinDots.Engine.Core;
-using SpinDots.Engine.Platform;
 using SpinDots.Engine.Rendering;
 using SpinDots.Engine.Ui;
-using SpinDots.Game.Content;
-using SpinDots.Game.Content.Scenes;
 using SpinDots.Game.Game;
 using SpinDots.Game.Services;
 using SpinDots.Render.Tests.Backend;
@@ -19,8 +16,6 @@ namespace SpinDots.Render.Tests.Game;
 [Collection(WindowCollection.Name)]
 public class PanelShotTests(WindowFixture fixture)
 {
-    static readonly string shotFolder = Path.Combine(Path.GetTempPath(), "spindots-shots");
-
     [Theory]
     [InlineData(GameLanguage.EN)]
     [InlineData(GameLanguage.DE)]
@@ -31,7 +26,7 @@ public class PanelShotTests(WindowFixture fixture)
     public void Every_screen_shows_its_buttons_with_their_captions(GameLanguage language)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "spindots-panel-shot-" + Guid.NewGuid().ToString("N"));
-        var host = Launch(dataDir);
+        var host = MainSceneOnScreen.Launch(fixture, dataDir, 7);
         I18N.Instance.SetLanguage(language);
         host.StepFrames(2);
         var main = MainController.instance!;
@@ -82,33 +77,9 @@ public class PanelShotTests(WindowFixture fixture)
         catch (IOException) { }
     }
 
-    HeadlessHost Launch(string dataDir)
-    {
-        SettingsStore.Current = SettingsStore.InMemory();
-        DataFolder.Current = new DataFolder(dataDir);
-        ScreenCapture.Reset();
-        GlobalHelper.ResetCoinCache();
-        GamePacker.instance = null;
-        PlayerController.instance = null;
-        MainController.instance = null;
-        MainController.pendingCoinPoints = 0;
-        GlobalHelper.instance = null;
-        GlobalHelper.levelFilePath = DataFolder.Current.Resolve("/" + GlobalHelper.LevelFileName)!;
-        GlobalGameHelper.levelHashSalt = MainSceneBuilder.LevelHashSalt;
-        GlobalHelper.WriteLevelRecord(0, 7, 7, 0, 1);
-
-        var host = new HeadlessHost();
-        fixture.Window.Attach(host);
-        GameContent.Register(host);
-        host.Scenes.LoadNow("MainScene");
-        host.StepFrames(2);
-        return host;
-    }
-
     static Texture2D Shoot(HeadlessHost host, string language, string screen)
     {
-        Directory.CreateDirectory(shotFolder);
-        return Screenshots.Take(host, Path.Combine(shotFolder, $"panels-{language}-{screen}.png"));
+        return Screenshots.Take(host, MainSceneOnScreen.Keep($"panels-{language}-{screen}.png"));
     }
 
     static void Press(HeadlessHost host, MainController main, int panel, string path)
