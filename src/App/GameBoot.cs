@@ -6,11 +6,5 @@ namespace SpinDots.App;
 /// <summary>Where the game takes over once the engine, the data folder and the settings are up.</summary>
 public static class GameBoot
 {
-    public const string MainScene = "MainScene";
-
-    public static void Start(Host host)
-    {
-        GameContent.Register(host);
-        host.Scenes.LoadNow(MainScene);
-    }
+    public static void Start(Host host) => GameContent.Boot(host);
 }

@@ -24,6 +24,9 @@ public class GlobalMarketHelper : Component
 
     public static void SetSyncedValue(string key, string value) => syncedValueWriter(key, value);
 
+    /// <summary>Opens the platform's leaderboard screen; the desktop has none yet, so it only says so.</summary>
+    public static void ShowLeaderboard() => Log.Info("No leaderboard screen on this platform.");
+
     /// <summary>Back to the desktop's services: none.</summary>
     public static void ResetServices()
     {

@@ -3,6 +3,7 @@ using SpinDots.Engine.Platform;
 using SpinDots.Engine.Ui;
 using SpinDots.Game.Game;
 using SpinDots.Game.Net;
+using SpinDots.Game.Scenes;
 using SpinDots.Game.Services;
 using SpinDots.Game.Tests.Services;
 
@@ -107,6 +108,16 @@ public sealed class MainSceneFixture : IDisposable
         ZorbyGlobalConfig.instance = null;
         PlayerP2PNet.matchClock = 0;
         PlayerP2PNet.wonMatch = 0;
+        PlayerController.speedUsed = 0;
+        LoadSceneManager.instance = null;
+        LoadSceneManager.captureExitCallback = null;
+        ScreenPixels.Reset();
+        LevelSceneController.instance = null;
+        LevelSceneController.currentWorld = LevelSceneController.maxWorld = 0;
+        LevelSceneController.currentLevel = LevelSceneController.unlockedLevel = LevelSceneController.levelExtra = 0;
+        LevelSceneController.levelInputListener = null;
+        StickSceneController.instance = null;
+        BtnManager.StoreButtonDone = static (_, _) => { };
     }
 
     /// <summary>Ends the running attempt the way a level end leaves it, so the next start is accepted.</summary>

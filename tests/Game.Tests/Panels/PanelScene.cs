@@ -1,7 +1,6 @@
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Engine.Ui;
-using SpinDots.Game.Content;
 using SpinDots.Game.Game;
 using SpinDots.Game.Services;
 using SpinDots.Game.Tests.Game;
@@ -26,9 +25,7 @@ public sealed class PanelScene : IDisposable
         I18N.instance = null;
         ServiceStatics.SeedRecord(0, level, level, 0);
         before?.Invoke();
-        GameContent.Register(host);
-        host.Scenes.LoadNow("MainScene");
-        host.StepFrames(2);
+        SceneSteps.Boot(host);
         I18N.Instance.SetLanguage(GameLanguage.EN);
     }
 

@@ -1,6 +1,5 @@
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
-using SpinDots.Game.Content;
 using SpinDots.Game.Game;
 using SpinDots.Game.Net;
 using SpinDots.Game.Services;
@@ -27,8 +26,7 @@ public sealed class SpinDotScene : IDisposable
         ServiceStatics.Reset(this.dataDir);
         Settings.SetInt("World", world);
         ServiceStatics.SeedRecord(world, level, level, 0);
-        GameContent.Register(host);
-        host.Scenes.LoadNow("MainScene");
+        SceneSteps.Boot(host);
         MainScreen.PressPlay(host);
         StepUntil(() => GamePacker.instance is GameSpinDot { boardState: 0 }, 5f);
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SpinDots.Engine.Audio;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Rendering;
 using SpinDots.Game.Content.Kit;
@@ -9,7 +8,7 @@ using SpinDots.Game.Services;
 namespace SpinDots.Game.Content.Scenes;
 
 /// <summary>
-/// Builds "MainScene": the services the level run calls, the level run with every scene
+/// Builds "MainScene": the level run with every scene
 /// reference the spin-dot level kind uses, the camera looking down the board, the ground and
 /// the canvas.
 /// </summary>
@@ -24,9 +23,12 @@ public static class MainSceneBuilder
     const float cameraFieldOfView = 50f;
     static readonly Vector3 cameraRigPosition = new(0f, cameraHeight, -cameraHeight / MathF.Tan(cameraTilt * MathF.PI / 180f));
 
-    public static void Build()
+    /// <summary>
+    /// Builds the scene in stages, one a frame behind the loading screen: the level run and its
+    /// worlds, the board and its scenery, the camera and templates, then the canvas.
+    /// </summary>
+    public static IEnumerable<float> Build()
     {
-        BuildServices();
         var main = new GameObject("MainController").AddComponent<MainController>();
         _ = new GameObject("ScoreManager").AddComponent<ScoreManager>();
 
@@ -39,44 +41,16 @@ public static class MainSceneBuilder
         player.worldConfig = worlds;
         player.kindHolder = new GameObject("KindHolder").Transform;
         player.extraHolder = new GameObject("ExtraHolder").Transform;
+        yield return 0.25f;
 
         BuildBoard(player);
+        yield return 0.5f;
+
         BuildCamera();
         BuildTemplates(player);
+        yield return 0.75f;
+
         MainSceneUi.Build(main, player);
-    }
-
-    /// <summary>
-    /// The salt of the level file's digest, the board files and the level seeds. Every install
-    /// must keep the same one, or stored progress fails its checks and levels change.
-    /// </summary>
-    public const string LevelHashSalt = "sd1";
-
-    /// <summary>
-    /// The scene-surviving services, in the order they depend on each other: the tunables before
-    /// the game state (which takes its salt from them) before the service object (whose first
-    /// frame checks the level file with that salt). A later load makes copies that remove themselves.
-    /// </summary>
-    static void BuildServices()
-    {
-        var config = new GameObject("ZorbyGlobalConfig").AddComponent<ZorbyGlobalConfig>();
-        config.hiddenText1 = LevelHashSalt;
-        _ = new GameObject("GlobalGameHelper").AddComponent<GlobalGameHelper>();
-        _ = new GameObject("GlobalHelper").AddComponent<GlobalHelper>();
-        _ = new GameObject("ZorbyGlobalManager").AddComponent<ZorbyGlobalManager>();
-
-        var soundObject = new GameObject("SoundManager");
-        soundObject.AddComponent<AudioSource>();
-        soundObject.AddComponent<AudioSource>();
-        var sound = soundObject.AddComponent<SoundManager>();
-        var slots = new[]
-        {
-            sound.clickSound, sound.spareSoundA, sound.spinSound, sound.progressSound, sound.noProgressSound,
-            sound.spareSoundB, sound.spinBackSound, sound.spareSoundC, sound.failSound, sound.loseSound,
-            sound.celebrationSound, sound.winSound, sound.music, sound.levelMusic,
-        };
-        for (var i = 0; i < slots.Length; i++)
-            slots[i].clip = SoundKit.Clip(i + 1);
     }
 
     static void BuildBoard(PlayerController player)
