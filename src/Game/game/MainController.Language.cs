@@ -60,7 +60,7 @@ public partial class MainController
                 i18n._gameLang = language;
                 if (row.GetComponentInChildren<Text>() is { } text)
                 {
-                    text.Content = i18n.GetTextPlain("^language_name").ToUpperInvariant();
+                    text.Content = LetterCase.Upper(i18n.GetTextPlain("^language_name"));
                     text.Font = FaceFor(language);
                 }
                 if (row.GetComponent<BtnManager>() is { } manager) manager.actionCode = ChooseLanguageAction + p + k;

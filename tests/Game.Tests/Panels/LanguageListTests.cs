@@ -31,7 +31,7 @@ public sealed class LanguageListTests
                 var n = row.GetComponent<BtnManager>()!.actionCode - MainController.ChooseLanguageAction;
                 var language = i18n.languageColumns[n];
                 var text = row.GetComponentInChildren<Text>()!;
-                Assert.Equal(i18n.languageTable[language]["^language_name"].ToUpperInvariant(), text.Content);
+                Assert.Equal(LetterCase.Upper(i18n.languageTable[language]["^language_name"]), text.Content);
                 Assert.Equal(LanguageFonts.FileFor(language), text.Font!.Name);
                 Assert.Equal(language != GameLanguage.EN, row.Interactable);
                 seen.Add(n);
