@@ -103,6 +103,8 @@ public sealed class MainSceneFixture : IDisposable
         ScoreManager.onScoreChanged = _ => { };
         SoundManager.instance = null;
         VipController.instance = null;
+        LocalRecordsPanel.instance = null;
+        StoreSceneCtroller.instance = null;
         GlobalGameHelper.instance = null;
         GlobalGameHelper.worldCount = 2;
         ZorbyGlobalConfig.instance = null;

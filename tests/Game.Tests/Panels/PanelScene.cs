@@ -24,6 +24,7 @@ public sealed class PanelScene : IDisposable
         ServiceStatics.Reset(dataDir);
         I18N.instance = null;
         ServiceStatics.SeedRecord(0, level, level, 0);
+        ServiceStatics.NoGiftWaiting();
         before?.Invoke();
         SceneSteps.Boot(host);
         I18N.Instance.SetLanguage(GameLanguage.EN);

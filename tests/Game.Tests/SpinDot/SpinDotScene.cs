@@ -26,6 +26,7 @@ public sealed class SpinDotScene : IDisposable
         ServiceStatics.Reset(this.dataDir);
         Settings.SetInt("World", world);
         ServiceStatics.SeedRecord(world, level, level, 0);
+        ServiceStatics.NoGiftWaiting();
         SceneSteps.Boot(host);
         MainScreen.PressPlay(host);
         StepUntil(() => GamePacker.instance is GameSpinDot { boardState: 0 }, 5f);

@@ -77,7 +77,6 @@ public static partial class MainSceneUi
         var badge = Picture("HintBadge", hint.Transform, SpriteKit.Disc(), new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(44f, 44f), Palette.DotKind0);
         player.hintCountText = Label("HintCountText", badge.Transform, "0", 26, new Vector2(0.5f), Vector2.Zero, new Vector2(40f, 36f));
         IconButton("RestartButton", controls, new Vector2(0f, 0f), new Vector2(70f, 70f), 100f, menuColour, IconKind.Restart, (int)MainSceneAction.Restart);
-        IconButton("HomeButton", controls, new Vector2(0f, 0f), new Vector2(180f, 70f), 84f, shadeColour, IconKind.Back, (int)MainSceneAction.Home);
     }
 
     /// <summary>The offer that shows when a hint is asked for and none is owned: buy some, or watch a video.</summary>
