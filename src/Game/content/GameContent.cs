@@ -41,8 +41,8 @@ public static class GameContent
         host.Scenes.RegisterStaged(MainSceneBuilder.SceneName, MainSceneBuilder.Build);
         host.Scenes.Register(SceneNames.Level, PlaceholderSceneBuilder.For("^worlds"));
         host.Scenes.Register(SceneNames.Stick, PlaceholderSceneBuilder.For("^characters"));
-        host.Scenes.Register(SceneNames.Store, PlaceholderSceneBuilder.For("^store"));
-        host.Scenes.Register(SceneNames.Intro, PlaceholderSceneBuilder.For("^about"));
+        host.Scenes.Register(SceneNames.Store, PlaceholderSceneBuilder.For("^store_title"));
+        host.Scenes.Register(SceneNames.Intro, PlaceholderSceneBuilder.For("^intro_title"));
     }
 
     /// <summary>The first scene of a run: it boots the services and loads the main scene behind the loading screen.</summary>

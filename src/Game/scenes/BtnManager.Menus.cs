@@ -71,22 +71,19 @@ public partial class BtnManager
         {
             case StoreSceneAction.CloudRestore:
                 GlobalGameHelper.MergeSyncedProgress();
-                StoreButtonDone(GameObject, 1);
+                StoreSceneCtroller.MarkButtonDone(GameObject, 1);
                 break;
             case StoreSceneAction.CloudBackup:
                 GlobalGameHelper.PushSyncedProgress(0);
                 GlobalGameHelper.PushSyncedProgress(1);
                 GlobalGameHelper.PushSyncedProgress(2);
-                StoreButtonDone(GameObject, 1);
+                StoreSceneCtroller.MarkButtonDone(GameObject, 1);
                 break;
             case StoreSceneAction.Link:
                 UrlOpener.Open(Link(actionParam == 0 ? 1 : 2));
                 break;
         }
     }
-
-    /// <summary>Marks a store button as done; the store scene sets it when it opens.</summary>
-    public static Action<Engine.Core.GameObject, int> StoreButtonDone = static (_, _) => { };
 
     /// <summary>Runs the world and level scene's action; false when it ends the click before the after-sound.</summary>
     bool RunLevelAction()

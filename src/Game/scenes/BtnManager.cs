@@ -54,10 +54,12 @@ public partial class BtnManager : Component
             }
             if (!RunMainAction()) return;
         }
-        if (scene == SceneNames.Intro) RunIntroAction();
-        if (scene == SceneNames.Stick && !RunStickAction()) return;
-        if (scene == SceneNames.Store) RunStoreAction();
-        if (scene == SceneNames.Level && !RunLevelAction()) return;
+        else if (scene == SceneNames.Intro) RunIntroAction();
+        else if (scene == SceneNames.Stick) { if (!RunStickAction()) return; }
+        else if (scene == SceneNames.Store) RunStoreAction();
+        else if (scene == SceneNames.Level) { if (!RunLevelAction()) return; }
+        // A button in a scene of none of the five names has no table and no after-sound.
+        else return;
 
         if (soundMode == ClickAfter) PlayClick();
         if (soundMode == FailAfter) PlayFail();

@@ -66,11 +66,13 @@ public class LoadSceneManager : Component
     {
         stopwatch.Reset();
         stopwatch.Start();
+        var frames = new FrameTimes();
         var operation = SceneManager.LoadSceneAsync(sceneName);
         float percentage;
         // An unknown scene (logged by the engine) leaves nothing to wait for.
         while (operation is not null && !operation.IsDone && operation.Progress < LoadThreshold)
         {
+            frames.Mark();
             var progress = operation.Progress;
             var fill = progress / LoadThreshold;
             percentage = progress * 100f - 1f;
@@ -84,6 +86,8 @@ public class LoadSceneManager : Component
             if (percentText) percentText!.Content = Percent((int)percentage);
             yield return null;
         }
+        frames.Mark();
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Loaded {0} in {1} frames; the longest took {2:F1} ms", sceneName, frames.Count, frames.LongestMs));
 
         if (progressPanel)
         {
@@ -109,6 +113,26 @@ public class LoadSceneManager : Component
         stopwatch.Stop();
         if (screenRoot) screenRoot!.SetActive(false);
         CurrentLoad = null;
+    }
+
+    /// <summary>The wall time between the load's frames, to catch a stage that stalls the screen.</summary>
+    sealed class FrameTimes
+    {
+        long last = -1;
+
+        public int Count { get; private set; }
+        public double LongestMs { get; private set; }
+
+        public void Mark()
+        {
+            var now = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (last >= 0)
+            {
+                Count++;
+                LongestMs = Math.Max(LongestMs, System.Diagnostics.Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+            }
+            last = now;
+        }
     }
 
     static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + "%";

@@ -119,7 +119,6 @@ public sealed class MainSceneFixture : IDisposable
         LevelSceneController.currentLevel = LevelSceneController.unlockedLevel = LevelSceneController.levelExtra = 0;
         LevelSceneController.levelInputListener = null;
         StickSceneController.instance = null;
-        BtnManager.StoreButtonDone = static (_, _) => { };
     }
 
     /// <summary>Ends the running attempt the way a level end leaves it, so the next start is accepted.</summary>

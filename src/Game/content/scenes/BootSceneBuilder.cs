@@ -78,7 +78,7 @@ public static class BootSceneBuilder
 
         var fit = RectTransform.CreateObject("Fit", canvas);
         fit.SizeDelta = new Vector2(1024f, 420f);
-        fit.GameObject.AddComponent<CanvasFit>().designSize = fit.SizeDelta;
+        fit.GameObject.AddComponent<PanelFit>().margin = 0f;
         var panel = RectTransform.CreateObject("ProgressPanel", fit);
         panel.SizeDelta = fit.SizeDelta;
         var title = MenuUi.Label("Title", panel, "Spin Dots", 96, MenuUi.Centre, new Vector2(0f, 110f), new Vector2(760f, 120f));

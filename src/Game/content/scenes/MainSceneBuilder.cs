@@ -24,31 +24,53 @@ public static class MainSceneBuilder
     static readonly Vector3 cameraRigPosition = new(0f, cameraHeight, -cameraHeight / MathF.Tan(cameraTilt * MathF.PI / 180f));
 
     /// <summary>
-    /// Builds the scene in stages, one a frame behind the loading screen: the level run and its
-    /// worlds, the board and its scenery, the camera and templates, then the canvas.
+    /// Builds the scene in stages, one a frame behind the loading screen, so that no frame of
+    /// the load stalls the screen: the level run and its worlds, the drawn icons a few at a
+    /// time, the models' meshes, the board and its scenery, the camera and templates, then the canvas.
     /// </summary>
     public static IEnumerable<float> Build()
     {
+        var icons = Enum.GetValues<IconKind>();
+        const int iconsPerStage = 3;
+        var iconStages = (icons.Length + iconsPerStage - 1) / iconsPerStage;
+        var stages = 7f + iconStages;
+        var done = 0;
+
         var main = new GameObject("MainController").AddComponent<MainController>();
         _ = new GameObject("ScoreManager").AddComponent<ScoreManager>();
 
         var playerObject = new GameObject("PlayerController");
         var player = playerObject.AddComponent<PlayerController>();
         var worlds = playerObject.AddComponent<GamePackerWorldConfig>();
+        yield return ++done / stages;
         var worldTemplate = SpinDotWorldTemplate.Build();
         worlds.worlds.Add(new GamePackerWorld { nameExt = "1", mainPrefab = worldTemplate });
         worlds.worlds.Add(new GamePackerWorld { nameExt = "2", mainPrefab = worldTemplate });
         player.worldConfig = worlds;
         player.kindHolder = new GameObject("KindHolder").Transform;
         player.extraHolder = new GameObject("ExtraHolder").Transform;
-        yield return 0.25f;
+        yield return ++done / stages;
+
+        // The icons are drawn on first use; drawing them here keeps that out of the canvas's stage.
+        for (var i = 0; i < icons.Length; i += iconsPerStage)
+        {
+            foreach (var icon in icons.Skip(i).Take(iconsPerStage)) SpriteKit.Icon(icon);
+            yield return ++done / stages;
+        }
+
+        // Like the icons, the models' meshes are made once and kept; these are the board's largest.
+        _ = ModelKit.Scenery();
+        yield return ++done / stages;
+        _ = ModelKit.Ground();
+        _ = ModelKit.Character(0);
+        yield return ++done / stages;
 
         BuildBoard(player);
-        yield return 0.5f;
+        yield return ++done / stages;
 
         BuildCamera();
         BuildTemplates(player);
-        yield return 0.75f;
+        yield return ++done / stages;
 
         MainSceneUi.Build(main, player);
     }

@@ -32,7 +32,7 @@ public static class MenuUi
         canvas.GameObject.AddComponent<Canvas>().SortOrder = sortOrder;
         var root = RectTransform.CreateObject("Fit", canvas);
         root.SizeDelta = design;
-        root.GameObject.AddComponent<CanvasFit>().designSize = design;
+        root.GameObject.AddComponent<PanelFit>().margin = 0f;
         return root;
     }
 
