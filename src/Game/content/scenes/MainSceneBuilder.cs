@@ -66,11 +66,15 @@ public static class MainSceneBuilder
         _ = new GameObject("GlobalGameHelper").AddComponent<GlobalGameHelper>();
         _ = new GameObject("GlobalHelper").AddComponent<GlobalHelper>();
         _ = new GameObject("ZorbyGlobalManager").AddComponent<ZorbyGlobalManager>();
+        _ = new GameObject("GlobalMarketHelper").AddComponent<GlobalMarketHelper>();
+        GiftCanvasBuilder.Build();
 
         var soundObject = new GameObject("SoundManager");
         soundObject.AddComponent<AudioSource>();
         soundObject.AddComponent<AudioSource>();
         var sound = soundObject.AddComponent<SoundManager>();
+        // Menu music on the menus, the level loop during a level.
+        sound.musicMode = 2;
         var slots = new[]
         {
             sound.clickSound, sound.spareSoundA, sound.spinSound, sound.progressSound, sound.noProgressSound,
