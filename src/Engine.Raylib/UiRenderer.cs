@@ -36,10 +36,18 @@ internal sealed class UiRenderer
         var toRaylib = new Matrix3x2(1f, 0f, 0f, -1f, 0f, screenHeight);
         var caretOn = host.Clock.UnscaledElapsed % (2f * CaretBlinkSeconds) < CaretBlinkSeconds;
         var focusedText = host.Ui.FocusedField?.TextComponent;
+        Rect? scissor = null;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
             if (item.Color.A <= 0f) continue;
+            if (item.Clip != scissor)
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (item.Clip is { } clip) BeginScissor(clip, screenHeight);
+                else Raylib_cs.Raylib.EndScissorMode();
+                scissor = item.Clip;
+            }
             var toScreen = item.ToScreen * toRaylib;
             switch (item.Graphic)
             {
@@ -52,7 +60,18 @@ internal sealed class UiRenderer
             }
         }
         Rlgl.DrawRenderBatchActive();
+        if (scissor is not null) Raylib_cs.Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Scissors to a clip in our screen space (y up), rounded outwards to whole pixels.</summary>
+    static void BeginScissor(Rect clip, int screenHeight)
+    {
+        var x0 = (int)MathF.Floor(clip.X);
+        var x1 = (int)MathF.Ceiling(clip.XMax);
+        var top = (int)MathF.Floor(screenHeight - clip.YMax);
+        var bottom = (int)MathF.Ceiling(screenHeight - clip.Y);
+        Raylib_cs.Raylib.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 
     void DrawImage(Image image, in UiDrawItem item, Matrix3x2 toScreen, long frame)

@@ -69,6 +69,8 @@ public static class MainSceneBuilder
         soundObject.AddComponent<AudioSource>();
         soundObject.AddComponent<AudioSource>();
         var sound = soundObject.AddComponent<SoundManager>();
+        // Menu music on the menus, the level loop during a level.
+        sound.musicMode = 2;
         var slots = new[]
         {
             sound.clickSound, sound.spareSoundA, sound.spinSound, sound.progressSound, sound.noProgressSound,
