@@ -3,6 +3,7 @@ using SpinDots.Engine.Platform;
 using SpinDots.Engine.Ui;
 using SpinDots.Game.Game;
 using SpinDots.Game.Net;
+using SpinDots.Game.Scenes;
 using SpinDots.Game.Services;
 using SpinDots.Game.Tests.Services;
 
@@ -104,6 +105,8 @@ public sealed class MainSceneFixture : IDisposable
         ScoreManager.onScoreChanged = _ => { };
         SoundManager.instance = null;
         VipController.instance = null;
+        LocalRecordsPanel.instance = null;
+        StoreSceneCtroller.instance = null;
         GlobalGameHelper.instance = null;
         GlobalGameHelper.worldCount = 2;
         ZorbyGlobalConfig.instance = null;

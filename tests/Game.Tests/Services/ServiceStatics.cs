@@ -42,6 +42,16 @@ public static class ServiceStatics
         ScoreManager.onBestChanged = _ => { };
     }
 
+    /// <summary>
+    /// Stores both gifts as taken just now, so the first level start of a launch plays the
+    /// level instead of showing the gift panel.
+    /// </summary>
+    public static void NoGiftWaiting()
+    {
+        Settings.SetInt(VipController.LastVipGiftTimeKey, GlobalHelper.UnixSeconds());
+        Settings.SetInt(VipController.LastFreeGiftTimeKey, Clock.LocalNow.DayOfYear);
+    }
+
     /// <summary>Writes a world record into the level file with its digest, as a run that ended cleanly leaves it.</summary>
     public static void SeedRecord(int world, int level, int maxLevel, int frontierTries) =>
         GlobalHelper.WriteLevelRecord(world, level, maxLevel, frontierTries, 1);

@@ -27,6 +27,7 @@ public sealed class SpinDotScene : IDisposable
         ServiceStatics.Reset(this.dataDir);
         Settings.SetInt("World", world);
         ServiceStatics.SeedRecord(world, level, level, 0);
+        ServiceStatics.NoGiftWaiting();
         GameContent.Register(host);
         host.Scenes.LoadNow("MainScene");
         MainScreen.PressPlay(host);

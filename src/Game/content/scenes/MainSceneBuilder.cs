@@ -64,6 +64,8 @@ public static class MainSceneBuilder
         _ = new GameObject("GlobalGameHelper").AddComponent<GlobalGameHelper>();
         _ = new GameObject("GlobalHelper").AddComponent<GlobalHelper>();
         _ = new GameObject("ZorbyGlobalManager").AddComponent<ZorbyGlobalManager>();
+        _ = new GameObject("GlobalMarketHelper").AddComponent<GlobalMarketHelper>();
+        GiftCanvasBuilder.Build();
 
         var soundObject = new GameObject("SoundManager");
         soundObject.AddComponent<AudioSource>();

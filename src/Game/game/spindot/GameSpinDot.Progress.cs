@@ -99,6 +99,7 @@ public partial class GameSpinDot
             if (id < 0 || id >= tiles.Count) break;
             var dot = tiles[id];
             dot.gridCell = new Int2(numbers[i + 1], numbers[i + 2]);
+            board?.Put(id, dot.gridCell);
             dot.Transform.LocalPosition = new Vector3(dot.gridCell.X, 0f, dot.gridCell.Y);
         }
 
