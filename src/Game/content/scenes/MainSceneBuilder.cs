@@ -4,6 +4,7 @@ using SpinDots.Engine.Core;
 using SpinDots.Engine.Rendering;
 using SpinDots.Game.Content.Kit;
 using SpinDots.Game.Game;
+using SpinDots.Game.Net;
 using SpinDots.Game.Services;
 
 namespace SpinDots.Game.Content.Scenes;
@@ -45,7 +46,8 @@ public static class MainSceneBuilder
         BuildBoard(player);
         BuildCamera();
         BuildTemplates(player);
-        MainSceneUi.Build(main, player);
+        var p2p = BuildNet();
+        MainSceneUi.Build(main, player, p2p);
     }
 
     /// <summary>
@@ -119,6 +121,19 @@ public static class MainSceneBuilder
         camera.OrthographicSize = CameraSize;
         camera.ClearColor = Palette.Sky;
         camera.ClearFlags = CameraClearFlags.SolidColor;
+    }
+
+    /// <summary>The transport and the match flow; a ghost is the player's character template with its model under "Body".</summary>
+    static PlayerP2PNet BuildNet()
+    {
+        _ = new GameObject("ZorbyP2PNet").AddComponent<ZorbyP2PNet>();
+        var p2p = new GameObject("PlayerP2PNet").AddComponent<PlayerP2PNet>();
+        var ghost = GameObject.Template("GhostTemplate");
+        var body = new GameObject(Animator.BodyName, ghost.Transform);
+        // Worn until the peer's character arrives, and by characters without a model of their own.
+        EngineObject.Instantiate(ModelKit.Character(0), body.Transform);
+        p2p.ghostTemplate = ghost;
+        return p2p;
     }
 
     static void BuildTemplates(PlayerController player)

@@ -56,14 +56,7 @@ public partial class GameSpinDot
         if (helpActive && helpTarget >= 0 && dot && dot!.id != helpTarget) dot = null;
         if (dot)
         {
-            if (dot!.renderer)
-            {
-                var t = dot.renderer!.Transform;
-                var before = t.LocalScale;
-                t.LocalScale = before * 1.2f;
-                t.TweenKill();
-                t.TweenScale(before, 0.35f).SetEase(Ease.InOutBounce);
-            }
+            if (dot!.renderer) Pulse(dot.renderer!.Transform, dotRestScale, 1.2f);
             StartRoutine(CreateSpinRoutine(dot, 0));
         }
         panLockTimer = 2f;
