@@ -38,20 +38,13 @@ public partial class BtnManager
                 if (PlayerController.instance) PlayerController.instance!.netMode = 0;
                 break;
             case MainController.NET_RULES:
-                ResetMatch();
+                NetActions.ResetMatch();
                 break;
             case CloseOverlayState:
                 CloseOverlayPanel();
                 return;
         }
         MainController.instance?.ShowState(gameStateCode);
-    }
-
-    /// <summary>Stops whatever match was running or being looked for.</summary>
-    static void ResetMatch()
-    {
-        PlayerP2PNet.matchClock = 0;
-        MainController.phase = -1;
     }
 
     /// <summary>Runs the main-scene action; false when it ends the click before the after-sound.</summary>
@@ -67,7 +60,9 @@ public partial class BtnManager
                 main?.ShowState(MainController.HOME);
                 break;
             case MainSceneAction.Play:
-                if (MainController.inputReady >= 1 && player && player!.netMode < 1) player.StartPlay();
+                if (MainController.inputReady < 1 || !player) break;
+                if (player!.netMode < 1) player.StartPlay();
+                else NetActions.PlayAgain();
                 break;
             case MainSceneAction.Options:
                 main?.ShowState(MainController.OPTIONS);
@@ -127,6 +122,10 @@ public partial class BtnManager
                 break;
             case MainSceneAction.Extra:
                 player?.OnExtraButton();
+                break;
+            case MainSceneAction.LeaveNetwork or MainSceneAction.EndMatch or MainSceneAction.QuickMatch or MainSceneAction.JoinView
+                or MainSceneAction.CreateRoom or MainSceneAction.JoinRoom or MainSceneAction.Invite or MainSceneAction.StartRoomMatch:
+                NetActions.Run(actionCode);
                 break;
             case MainSceneAction.CloseLanguages:
                 CloseLanguageList(main);

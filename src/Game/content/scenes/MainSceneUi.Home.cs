@@ -57,7 +57,7 @@ public static partial class MainSceneUi
             ("WorldsButton", IconKind.Worlds, playColour, 0, -1, TargetScene.Level),
             ("CharactersButton", IconKind.Character, Palette.DotKind0, 0, -1, TargetScene.Stick),
             ("StoreButton", IconKind.Store, Palette.GoldDark, 0, -1, TargetScene.Store),
-            ("NetworkButton", IconKind.Network, menuColour, 0, MainController.NET_RULES, TargetScene.None),
+            ("NetworkButton", IconKind.Network, netColour, 0, MainController.NET_RULES, TargetScene.None),
             ("LeaderboardButton", IconKind.Trophy, menuColour, (int)MainSceneAction.Leaderboard, -1, TargetScene.None),
             ("ShareButton", IconKind.Share, menuColour, (int)MainSceneAction.Share, -1, TargetScene.None),
             ("InfoButton", IconKind.Info, menuColour, 0, -1, TargetScene.Intro),
