@@ -180,4 +180,23 @@ public sealed class DispatchTests : IDisposable
         Assert.Equal(hints, Settings.GetInt("HintTotal", 0));
         Assert.Equal(short_ ? scene.main.main.shortColour : Engine.Rendering.Color.White, buy.Color);
     }
+
+    [Theory]
+    // network code: the player's net mode after it and the panel it opens.
+    [InlineData(100, 1, -1)]
+    [InlineData(101, 1, MainController.NET_MATCH)]
+    [InlineData(102, 0, MainController.NET_LOBBY)]
+    [InlineData(98, 0, MainController.NET_RULES)]
+    [InlineData(99, 0, MainController.NET_RULES)]
+    public void Network_codes_go_to_the_match_flow(int code, int netMode, int panel)
+    {
+        Settings.SetInt(MainController.NetRulesReadKey, 1);
+        PlayerP2PNet.matchClock = 5f;
+
+        scene.Click(scene.Button(actionCode: code));
+
+        Assert.Equal(netMode, scene.main.player.netMode);
+        if (panel >= 0) Assert.True(scene.main.main.panels[panel]!.ActiveSelf);
+        Assert.Equal(code == 99 ? 0f : 5f, PlayerP2PNet.matchClock);
+    }
 }
