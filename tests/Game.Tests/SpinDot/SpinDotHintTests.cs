@@ -1,4 +1,5 @@
 using SpinDots.Engine.Platform;
+using SpinDots.Game.Content.Scenes;
 using System.Numerics;
 using SpinDots.Engine.Core;
 using SpinDots.Game.Game;
@@ -162,5 +163,25 @@ public sealed class SpinDotHintTests
         Assert.Equal(1, dot.helpStep);
         Assert.True(help.ActiveSelf);
         Assert.True(dot.helpText!.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_player_who_never_closed_the_walkthrough_sees_it_once_on_the_first_level_played()
+    {
+        using var scene = new SpinDotScene(4, helpSeen: false);
+        var dot = scene.Dot;
+        Assert.True(dot.helpActive);
+        Assert.Equal(dot.solutionSteps[0], dot.helpTarget);
+        Assert.True(MainController.instance!.Panel(GamePacker.HelpPanel)!.ActiveSelf);
+
+        foreach (var step in dot.solutionSteps.ToArray()) scene.Turn(step);
+        Assert.Equal(1, scene.Player.levelSucceeded);
+        Assert.Equal(1f, Settings.GetFloat(GamePacker.HelpVersionKeyPrefix + SpinDotWorldTemplate.HelpId));
+
+        scene.StepUntil(() => MainController.lastState == MainController.RESULT && MainController.inputReady == 1, 5f);
+        MainScreen.Press(scene.host, MainScreen.Button(4, "NextButton"));
+        scene.StepUntil(() => PlayerController.level == 5 && scene.Dot.boardState == 0, 10f);
+        Assert.False(scene.Dot.helpActive);
+        Assert.False(MainController.instance.Panel(GamePacker.HelpPanel)!.ActiveSelf);
     }
 }
