@@ -36,10 +36,18 @@ internal sealed class UiRenderer
         var toRaylib = new Matrix3x2(1f, 0f, 0f, -1f, 0f, screenHeight);
         var caretOn = host.Clock.UnscaledElapsed % (2f * CaretBlinkSeconds) < CaretBlinkSeconds;
         var focusedText = host.Ui.FocusedField?.TextComponent;
+        Rect? scissor = null;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
             if (item.Color.A <= 0f) continue;
+            if (item.Clip != scissor)
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (item.Clip is { } clip) BeginScissor(clip, screenHeight);
+                else Raylib_cs.Raylib.EndScissorMode();
+                scissor = item.Clip;
+            }
             var toScreen = item.ToScreen * toRaylib;
             switch (item.Graphic)
             {
@@ -52,7 +60,18 @@ internal sealed class UiRenderer
             }
         }
         Rlgl.DrawRenderBatchActive();
+        if (scissor is not null) Raylib_cs.Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Scissors to a clip in our screen space (y up), rounded outwards to whole pixels.</summary>
+    static void BeginScissor(Rect clip, int screenHeight)
+    {
+        var x0 = (int)MathF.Floor(clip.X);
+        var x1 = (int)MathF.Ceiling(clip.XMax);
+        var top = (int)MathF.Floor(screenHeight - clip.YMax);
+        var bottom = (int)MathF.Ceiling(screenHeight - clip.Y);
+        Raylib_cs.Raylib.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 
     void DrawImage(Image image, in UiDrawItem item, Matrix3x2 toScreen, long frame)
@@ -139,6 +158,11 @@ internal sealed class UiRenderer
 
     void DrawText(Text text, in UiDrawItem item, Matrix3x2 toScreen, bool caret)
     {
+        if (text.RichText)
+        {
+            DrawRichText(text, item, toScreen);
+            return;
+        }
         var content = text.Content;
         if (content.Length == 0 && !caret) return;
         var font = fonts.For(text.Font);
@@ -181,6 +205,38 @@ internal sealed class UiRenderer
         Immediate.Vertex(Vector2.Transform(new Vector2(x + width, lineTop - size), toScreen), Vector2.Zero);
         Immediate.Vertex(Vector2.Transform(new Vector2(x + width, lineTop), toScreen), Vector2.Zero);
         Immediate.End();
+    }
+
+    /// <summary>Each line with its own size and colour, stacked from the top of the box.</summary>
+    void DrawRichText(Text text, in UiDrawItem item, Matrix3x2 toScreen)
+    {
+        var font = fonts.For(text.Font);
+        var box = item.LocalRect;
+        var horizontal = (int)text.Alignment % 3 * 0.5f;
+        var top = box.YMax;
+        foreach (var raw in text.Content.Split('\n'))
+        {
+            var line = RichTextLine.Parse(raw);
+            var size = line.Size ?? text.FontSize;
+            if (line.Text.Length > 0 && size > 0)
+            {
+                var scale = size / font.Size;
+                layout.Build(font, line.Text, scale);
+                var run = new GlyphRun(font, line.Text, layout, scale, size * text.LineSpacing, box.X, box.Width, horizontal, top);
+                var colour = line.Colour is { } c ? c with { A = c.A * item.Color.A } : item.Color;
+                Immediate.BeginQuads(font.TextureId);
+                Immediate.Color(Immediate.ToRaylib(colour));
+                while (run.Next(out var g))
+                {
+                    Immediate.Vertex(Vector2.Transform(new Vector2(g.Left, g.Top), toScreen), new Vector2(g.U0, g.V0));
+                    Immediate.Vertex(Vector2.Transform(new Vector2(g.Left, g.Bottom), toScreen), new Vector2(g.U0, g.V1));
+                    Immediate.Vertex(Vector2.Transform(new Vector2(g.Right, g.Bottom), toScreen), new Vector2(g.U1, g.V1));
+                    Immediate.Vertex(Vector2.Transform(new Vector2(g.Right, g.Top), toScreen), new Vector2(g.U1, g.V0));
+                }
+                Immediate.End();
+            }
+            top -= size * text.LineSpacing;
+        }
     }
 
     /// <summary>The largest size in the text's best-fit range whose lines fit the box, found by halving the range.</summary>

@@ -20,4 +20,7 @@ public sealed class Text : Graphic
     public bool BestFit { get; set; }
     public int BestFitMinSize { get; set; } = 10;
     public int BestFitMaxSize { get; set; } = 40;
+
+    /// <summary>When on, each line may wrap itself in size and colour tags (see <see cref="RichTextLine"/>).</summary>
+    public bool RichText { get; set; }
 }

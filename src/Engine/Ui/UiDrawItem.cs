@@ -10,8 +10,9 @@ namespace SpinDots.Engine.Ui;
 /// </summary>
 public readonly struct UiDrawItem
 {
-    internal UiDrawItem(Graphic graphic, Canvas canvas, Rect localRect, Matrix3x2 toScreen, Color color, bool blocksRaycasts)
+    internal UiDrawItem(Graphic graphic, Canvas canvas, Rect localRect, Matrix3x2 toScreen, Color color, bool blocksRaycasts, Rect? clip)
     {
+        Clip = clip;
         Graphic = graphic;
         Canvas = canvas;
         LocalRect = localRect;
@@ -28,6 +29,21 @@ public readonly struct UiDrawItem
 
     internal bool BlocksRaycasts { get; }
 
+    /// <summary>The screen pixels the enclosing <see cref="RectMask"/>s leave visible; null when nothing clips it.</summary>
+    public Rect? Clip { get; }
+
+    /// <summary>The part of <see cref="ScreenRect"/> left visible; empty when a mask hides all of it.</summary>
+    public Rect VisibleScreenRect => Clip is { } clip ? Intersect(ScreenRect, clip) : ScreenRect;
+
+    internal static Rect Intersect(Rect a, Rect b)
+    {
+        var x0 = MathF.Max(a.X, b.X);
+        var y0 = MathF.Max(a.Y, b.Y);
+        var x1 = MathF.Min(a.XMax, b.XMax);
+        var y1 = MathF.Min(a.YMax, b.YMax);
+        return new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+
     /// <summary>The screen pixels the box covers (its bounds if it is turned).</summary>
     public Rect ScreenRect => UiLayout.Bounds(LocalRect, ToScreen);
 
@@ -42,6 +58,7 @@ public readonly struct UiDrawItem
 
     internal bool Contains(Vector2 screenPixels)
     {
+        if (Clip is { } clip && !clip.Contains(screenPixels)) return false;
         if (!Matrix3x2.Invert(ToScreen, out var toLocal)) return false;
         return LocalRect.Contains(Vector2.Transform(screenPixels, toLocal));
     }

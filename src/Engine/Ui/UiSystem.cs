@@ -204,7 +204,7 @@ public sealed class UiSystem
         for (var i = 0; i < sortedCanvases.Count; i++)
         {
             var canvas = sortedCanvases[i];
-            if (canvas.IsActiveAndEnabled) Visit(canvas, canvas.Transform, canvasRect, canvasToScreen, 1f, true);
+            if (canvas.IsActiveAndEnabled) Visit(canvas, canvas.Transform, canvasRect, canvasToScreen, 1f, true, null);
         }
     }
 
@@ -221,18 +221,24 @@ public sealed class UiSystem
         }
     }
 
-    void Visit(Canvas canvas, Transform t, Rect rect, Matrix3x2 toScreen, float alpha, bool blocks)
+    void Visit(Canvas canvas, Transform t, Rect rect, Matrix3x2 toScreen, float alpha, bool blocks, Rect? clip)
     {
         var components = t.GameObject.components;
         for (var i = 0; i < components.Count; i++)
         {
+            if (components[i] is RectMask mask && mask.IsActiveAndEnabled)
+            {
+                var box = UiLayout.Bounds(rect, toScreen);
+                clip = clip is { } outer ? UiDrawItem.Intersect(outer, box) : box;
+                continue;
+            }
             if (components[i] is not CanvasGroup group || !group.IsActiveAndEnabled) continue;
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
             blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
         }
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Graphic graphic && graphic.IsActiveAndEnabled)
-                drawList.Add(new UiDrawItem(graphic, canvas, rect, toScreen, graphic.DrawColor(alpha), blocks));
+                drawList.Add(new UiDrawItem(graphic, canvas, rect, toScreen, graphic.DrawColor(alpha), blocks, clip));
 
         var children = t.children;
         for (var i = 0; i < children.Count; i++)
@@ -240,7 +246,7 @@ public sealed class UiSystem
             var child = children[i];
             if (child.destroyed || !child.GameObject.activeInHierarchy || child.GameObject.GetComponent<Canvas>() is not null) continue;
             UiLayout.Place(child, rect, out var childRect, out var toParent, out _);
-            Visit(canvas, child, childRect, toParent * toScreen, alpha, blocks);
+            Visit(canvas, child, childRect, toParent * toScreen, alpha, blocks, clip);
         }
     }
 }

@@ -3,6 +3,7 @@ using SpinDots.Engine.Core;
 using SpinDots.Engine.Rendering;
 using SpinDots.Engine.Tweening;
 using SpinDots.Engine.Ui;
+using SpinDots.Game.Net;
 using SpinDots.Game.Services;
 
 namespace SpinDots.Game.Game;
@@ -10,9 +11,6 @@ namespace SpinDots.Game.Game;
 // The background colour and the message overlay.
 public partial class MainController
 {
-    /// <summary>The lead a network match needs, less one, which the "@" of the first message shows; the match flow sets it.</summary>
-    public static int messageWinLead;
-
     /// <summary>Shows message <paramref name="index"/> of the overlay alone; an index past the messages changes nothing.</summary>
     public void ShowMessage(int index)
     {
@@ -21,7 +19,7 @@ public partial class MainController
         for (var i = 0; i < messages.Length; i++)
             if (messages[i]) messages[i]!.SetActive(i == index);
         if (index != 0 || messages[0]?.Transform.Find("Text")?.GameObject.GetComponent<Text>() is not { } text) return;
-        text.Content = text.Content.Replace("@", (messageWinLead + 1).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        text.Content = text.Content.Replace("@", ((PlayerP2PNet.instance ? PlayerP2PNet.instance!.winLead : 3) + 1).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 
     public void HideMessage()

@@ -41,6 +41,21 @@ public partial class MainController
         list.BuildPages();
     }
 
+    /// <summary>
+    /// The list's arrows: a page of rows back (negative) or on (positive), so every step shows a
+    /// full page, from the first languages to the last ones and never into the overscroll.
+    /// </summary>
+    public void StepLanguagePage(int pages)
+    {
+        var list = languageList;
+        if (list is null || languageRowHeight <= 0f) return;
+        var sign = list.direction < 0 ? 1f : -1f;
+        var lastTop = Math.Max(0, I18N.Instance.languageColumns.Count - list.itemsPerPage);
+        var top = (int)MathF.Round(list.scrollPos * sign / languageRowHeight);
+        var target = Math.Clamp(top + pages * list.itemsPerPage, 0, lastTop);
+        list.ScrollBy(target * languageRowHeight * sign - list.scrollPos);
+    }
+
     /// <summary>Fills one page of the language list; the button of the current language is not pressable.</summary>
     public void FillLanguagePage(int page, GameObject?[] copies)
     {
@@ -60,7 +75,7 @@ public partial class MainController
                 i18n._gameLang = language;
                 if (row.GetComponentInChildren<Text>() is { } text)
                 {
-                    text.Content = i18n.GetTextPlain("^language_name").ToUpperInvariant();
+                    text.Content = LetterCase.Upper(i18n.GetTextPlain("^language_name"));
                     text.Font = FaceFor(language);
                 }
                 if (row.GetComponent<BtnManager>() is { } manager) manager.actionCode = ChooseLanguageAction + p + k;

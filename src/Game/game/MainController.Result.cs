@@ -147,7 +147,7 @@ public partial class MainController
             return;
         }
         var translated = I18N.Translate(key);
-        text.Content = upperCase ? translated.ToUpperInvariant() : translated;
+        text.Content = upperCase ? LetterCase.Upper(translated) : translated;
     }
 
     static void FadeIn(Text? title, Color colour, float delay)

@@ -3,6 +3,7 @@ using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Engine.Tweening;
 using SpinDots.Engine.Ui;
+using SpinDots.Game.Net;
 using SpinDots.Game.Services;
 
 namespace SpinDots.Game.Game;
@@ -56,9 +57,6 @@ public partial class MainController : Component
 
     public GameObject? messageOverlay;
     public GameObject?[] messages = [];
-
-    /// <summary>Runs when the network rules were read and panel 8 opens; the transport's connect routine once it exists.</summary>
-    public Func<System.Collections.IEnumerator?> netConnect = () => null;
 
     protected override void Awake()
     {
@@ -114,7 +112,11 @@ public partial class MainController : Component
                     SetUpLanguageList();
                     break;
                 case NET_RULES: ShowNetRules(); break;
-                case NET_MATCH or NET_LOBBY: ShowPanel(code); break;
+                case NET_MATCH:
+                    ShowPanel(code);
+                    PlayerP2PNet.instance?.FillUserName();
+                    break;
+                case NET_LOBBY: ShowPanel(code); break;
             }
         }
         if (code != OPTIONS && code != LANGUAGE && code != HELP) lastState = code;
@@ -134,7 +136,7 @@ public partial class MainController : Component
         if (Settings.GetInt(NetRulesReadKey, 0) != 0)
         {
             ShowPanel(NET_RULES);
-            if (netConnect() is { } connect) StartRoutine(connect);
+            if (ZorbyP2PNet.instance) StartRoutine(ZorbyP2PNet.instance!.Connect());
             return;
         }
         Settings.SetInt(NetRulesReadKey, 1);

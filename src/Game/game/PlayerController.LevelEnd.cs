@@ -40,12 +40,13 @@ public partial class PlayerController
             helpActive = false;
             main?.HidePanel(GamePacker.HelpPanel);
         }
-        ClearSavedBoard();
         if (hideOnLevelEnd) hideOnLevelEnd!.GameObject.SetActive(false);
         MainController.inputReady = 0;
         MainController.phase = -1;
 
-        var won = levelSucceeded == 1 || (netMode >= 1 && PlayerP2PNet.wonMatch == 1);
+        var p2p = PlayerP2PNet.instance;
+        if (netMode >= 1 && p2p) p2p!.OnOwnRunEnded(levelSucceeded);
+        var won = levelSucceeded == 1 || (netMode >= 1 && p2p && p2p!.wonMatch == 1);
         var sound = SoundManager.instance;
         if (won)
         {
@@ -61,6 +62,8 @@ public partial class PlayerController
         }
 
         if (levelSucceeded == 1) RaiseProgress();
+        // The won level's record is written before the board is emptied, so a kill in between keeps the win.
+        ClearSavedBoard();
 
         var musicOn = sound && sound!.soundOff == 0 && sound.musicMode == 2;
         var offerContinue = levelSucceeded == 0
@@ -77,7 +80,7 @@ public partial class PlayerController
             yield break;
         }
         if (musicOn) sound!.StopMusic();
-        // A network match shows its own result here once networked play exists.
+        if (netMode >= 1) p2p?.ShowMatchResult();
         yield return new WaitForSeconds(1.5f);
         main?.ShowState(MainController.RESULT);
         if (netMode >= 1) main?.ShowPanel(11);

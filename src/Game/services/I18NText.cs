@@ -47,8 +47,8 @@ public sealed class I18NText : I18NLabel
 
     protected override string Styled(string translated) => _textLetterStyle switch
     {
-        1 => translated.ToUpperInvariant(),
-        2 => translated.ToLowerInvariant(),
+        1 => LetterCase.Upper(translated),
+        2 => LetterCase.Lower(translated),
         _ => translated,
     };
 

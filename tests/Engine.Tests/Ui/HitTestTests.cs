@@ -34,6 +34,30 @@ public class HitTestTests
         Assert.Equal(expected, ui.Host.Ui.HitTest(UiScene.ScreenAt(new Vector2(10, 0)))?.Name);
     }
 
+    [Theory]
+    [InlineData(0f, "Inner")]
+    [InlineData(90f, "Inner")]
+    [InlineData(-130f, "Inner")]
+    [InlineData(130f, "Bottom")]
+    [InlineData(-170f, "Bottom")]
+    public void AMaskHidesAndUnhitsWhatLiesOutsideItsBox(float y, string expected)
+    {
+        var canvas = ui.AddCanvas();
+        UiScene.Panel("Bottom", canvas, Vector2.Zero, new Vector2(400, 400));
+        var outerMask = UiScene.Box("Outer", canvas, Vector2.Zero, new Vector2(300, 300));
+        outerMask.GameObject.AddComponent<RectMask>();
+        var innerMask = UiScene.Box("Mask", outerMask, new Vector2(0, -75), new Vector2(200, 350));
+        innerMask.GameObject.AddComponent<RectMask>();
+        UiScene.Panel("Inner", innerMask, new Vector2(0, 75), new Vector2(100, 600));
+        ui.Host.Step();
+
+        Assert.Equal(expected, ui.Host.Ui.HitTest(UiScene.ScreenAt(new Vector2(0, y)))?.Name);
+        var inner = ui.Host.Ui.GetDrawList().Single(d => d.Graphic.Name == "Inner");
+        // Clipped by the outer mask below and the inner one above: 100 x 250 units at 2 pixels each.
+        var corner = UiScene.ScreenAt(new Vector2(-50, -150));
+        Assert.Equal(new Rect(corner.X, corner.Y, 200, 500), inner.VisibleScreenRect);
+    }
+
     [Fact]
     public void AHigherSortOrderIsOnTopAndDrawnLast()
     {

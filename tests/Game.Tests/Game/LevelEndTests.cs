@@ -72,13 +72,13 @@ public sealed class LevelEndTests : IDisposable
         var game = new GameLaunch(dataDir, () => Seed(6, 6, 1, 5));
         var dot = game.Dot;
         foreach (var cell in PlayerController.instance!.tileMaker!.cellTable.Values)
-            if (cell!.content < -1) cell.content = -1;
+            if (cell!.content < -1) dot.SetCellContent(new Int2(cell.col, cell.row), -1);
         var pivot = dot.tiles[0].gridCell;
         var angle = SpinMath.AngleIndex(dot.tiles[0].kind, 0);
         var moved = dot.tiles[1].gridCell;
         var (x, y) = SpinMath.Turn(moved.X - pivot.X, moved.Y - pivot.Y, angle);
-        var cell1 = dot.GetCell(new Int2(pivot.X + x, pivot.Y + y), true)!;
-        cell1.content = GameSpinDot.CELL_TOWER;
+        dot.SetCellContent(new Int2(pivot.X + x, pivot.Y + y), GameSpinDot.CELL_TOWER);
+        var cell1 = dot.GetCell(new Int2(pivot.X + x, pivot.Y + y), false)!;
         cell1.decoration = new GameObject("Tower", cell1.Transform.GetChild(0));
 
         var before = GlobalHelper.ReadLevelRecord(0);

@@ -3,6 +3,7 @@ using SpinDots.Engine.Platform;
 using SpinDots.Engine.Ui;
 using SpinDots.Game.Game;
 using SpinDots.Game.Net;
+using SpinDots.Game.Scenes;
 using SpinDots.Game.Services;
 using SpinDots.Game.Tests.Services;
 
@@ -87,6 +88,8 @@ public sealed class MainSceneFixture : IDisposable
     public static void ResetStatics()
     {
         SettingsStore.Current = SettingsStore.InMemory();
+        FileStore.Reset();
+        GlobalHelper.savesStoppedShown = false;
         GlobalHelper.ResetCoinCache();
         GamePacker.instance = null;
         GamePacker.pendingHelpWorld = -1;
@@ -102,11 +105,20 @@ public sealed class MainSceneFixture : IDisposable
         ScoreManager.onScoreChanged = _ => { };
         SoundManager.instance = null;
         VipController.instance = null;
+        LocalRecordsPanel.instance = null;
+        StoreSceneCtroller.instance = null;
         GlobalGameHelper.instance = null;
         GlobalGameHelper.worldCount = 2;
         ZorbyGlobalConfig.instance = null;
         PlayerP2PNet.matchClock = 0;
-        PlayerP2PNet.wonMatch = 0;
+        PlayerP2PNet.instance = null;
+        PlayerP2PNet.userNameKey = "P2PUserName";
+        PlayerP2PNet.portKey = "P2PPort";
+        ZorbyP2PNet.instance = null;
+        ZorbyP2PNet.nowSeconds = 0;
+        ZorbyP2PNet.drawNonce = () => System.Security.Cryptography.RandomNumberGenerator.GetInt32(100, 999);
+        NetLaunch.Reset();
+        NetLaunch.bindAddress = System.Net.IPAddress.Loopback;
     }
 
     /// <summary>Ends the running attempt the way a level end leaves it, so the next start is accepted.</summary>

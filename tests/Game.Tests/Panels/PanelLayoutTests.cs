@@ -48,9 +48,13 @@ public sealed class PanelLayoutTests
     static void CheckButtons(PanelScene scene, string screen, params int[] panels)
     {
         var screenRect = new Rect(0f, 0f, scene.host.ScreenWidth, scene.host.ScreenHeight);
+        // What a mask clips away is not on screen: a button counts by the part of it that shows.
+        var shown = new Dictionary<GameObject, Rect>();
+        foreach (var item in scene.host.Ui.GetDrawList()) shown.TryAdd(item.Graphic.GameObject, item.VisibleScreenRect);
         var boxes = panels
             .SelectMany(p => scene.Main.Panel(p)!.GetComponentsInChildren<Button>())
-            .Select(b => (b.GameObject.Name, Box: Rect(b.Transform)))
+            .Select(b => (b.GameObject.Name, Box: shown.TryGetValue(b.GameObject, out var visible) ? visible : Rect(b.Transform)))
+            .Where(b => b.Box.Width > 0f && b.Box.Height > 0f)
             .ToList();
         Assert.NotEmpty(boxes);
         foreach (var (name, box) in boxes)

@@ -25,6 +25,7 @@ public sealed class PanelScene : IDisposable
         ServiceStatics.Reset(dataDir);
         I18N.instance = null;
         ServiceStatics.SeedRecord(0, level, level, 0);
+        ServiceStatics.NoGiftWaiting();
         before?.Invoke();
         GameContent.Register(host);
         host.Scenes.LoadNow("MainScene");

@@ -64,4 +64,18 @@ public sealed class PlayLoopTests
         Assert.Equal(I18N.Translate("^retry"), scene.Main.nextButtonLabel!.Content);
         Assert.Equal(0, GlobalHelper.GetCoins());
     }
+
+    [Fact]
+    public void Menu_music_plays_at_home_and_the_level_loop_from_the_first_tap()
+    {
+        using var scene = new PanelScene();
+        var sound = SoundManager.instance!;
+        Assert.True(sound.IsMusicPlaying());
+        Assert.Same(sound.music.clip, sound.musicSource!.Clip);
+
+        scene.Play();
+        SceneSteps.Click(scene.host, scene.Dot.tiles[scene.Dot.solutionSteps[0]].Transform);
+        Assert.True(sound.IsMusicPlaying());
+        Assert.Same(sound.levelMusic.clip, sound.musicSource!.Clip);
+    }
 }

@@ -1,3 +1,5 @@
+using SpinDots.Game.Net;
+using SpinDots.Game.Tests.Net;
 using SpinDots.Engine.Platform;
 using SpinDots.Game.Game;
 using SpinDots.Game.Services;
@@ -62,17 +64,20 @@ public sealed class ShowStateTests
     public void The_network_rules_show_a_message_the_first_time_and_the_panel_afterwards()
     {
         using var scene = new PanelScene();
-        var connects = 0;
-        scene.Main.netConnect = () => { connects++; return null; };
+        NetLaunch.portOverride = LoopbackPorts.Free();
+        var net = ZorbyP2PNet.instance!;
 
         scene.Main.ShowState(MainController.NET_RULES);
         Assert.Equal([0], scene.PanelsOn());
         Assert.Equal(1, Settings.GetInt(MainController.NetRulesReadKey, 0));
-        Assert.Equal(0, connects);
+        scene.host.StepFrames(3);
+        Assert.False(net.isConnected);
 
         scene.Main.ShowState(MainController.NET_RULES);
         Assert.Equal([0, 8], scene.PanelsOn());
-        Assert.Equal(1, connects);
+        scene.host.StepFrames(3);
+        Assert.True(net.isConnected);
+        net.Disconnect();
     }
 
     [Theory]

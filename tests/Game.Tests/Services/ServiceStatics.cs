@@ -15,6 +15,7 @@ public static class ServiceStatics
     public static void Reset(string dataDir)
     {
         DataFolder.Current = new DataFolder(dataDir);
+        FileStore.Reset();
         ResetToLaunch();
         GlobalHelper.levelFilePath = DataFolder.Current.Resolve("/" + GlobalHelper.LevelFileName)!;
         GlobalGameHelper.levelHashSalt = MainSceneBuilder.LevelHashSalt;
@@ -27,6 +28,7 @@ public static class ServiceStatics
         GlobalHelper.ResetCoinCache();
         GlobalHelper.rewardReason = 0;
         GlobalHelper.keptObjects.Clear();
+        GlobalHelper.savesStoppedShown = false;
         GlobalHelper.levelFilePath = GlobalHelper.LevelFileName;
         GlobalGameHelper.levelHashSalt = "";
         GlobalGameHelper.designHeight = 0f;
@@ -38,6 +40,16 @@ public static class ServiceStatics
         GlobalMarketHelper.ResetServices();
         BuildPlatform.authoring = false;
         ScoreManager.onBestChanged = _ => { };
+    }
+
+    /// <summary>
+    /// Stores both gifts as taken just now, so the first level start of a launch plays the
+    /// level instead of showing the gift panel.
+    /// </summary>
+    public static void NoGiftWaiting()
+    {
+        Settings.SetInt(VipController.LastVipGiftTimeKey, GlobalHelper.UnixSeconds());
+        Settings.SetInt(VipController.LastFreeGiftTimeKey, Clock.LocalNow.DayOfYear);
     }
 
     /// <summary>Writes a world record into the level file with its digest, as a run that ended cleanly leaves it.</summary>

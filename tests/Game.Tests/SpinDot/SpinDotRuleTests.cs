@@ -14,8 +14,8 @@ public sealed class SpinDotRuleTests
     static SpinDotScene Board()
     {
         var scene = new SpinDotScene(level);
-        foreach (var cell in scene.Player.tileMaker!.cellTable.Values)
-            if (cell!.content < -1) cell.content = -1;
+        foreach (var cell in scene.Player.tileMaker!.cellTable.Values.ToArray())
+            if (cell!.content < -1) scene.Dot.SetCellContent(new Int2(cell.col, cell.row), -1);
         return scene;
     }
 
@@ -34,8 +34,8 @@ public sealed class SpinDotRuleTests
 
     static TileInfo Put(GameSpinDot dot, Int2 at, int content)
     {
-        var cell = dot.GetCell(at, true)!;
-        cell.content = content;
+        dot.SetCellContent(at, content);
+        var cell = dot.GetCell(at, false)!;
         cell.decoration = new GameObject("Hazard", cell.Transform.GetChild(0));
         return cell;
     }

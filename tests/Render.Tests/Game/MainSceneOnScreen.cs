@@ -28,6 +28,9 @@ static class MainSceneOnScreen
         GlobalHelper.levelFilePath = DataFolder.Current.Resolve("/" + GlobalHelper.LevelFileName)!;
         GlobalGameHelper.levelHashSalt = MainSceneBuilder.LevelHashSalt;
         GlobalHelper.WriteLevelRecord(0, level, level, 0, 1);
+        VipController.instance = null;
+        Settings.SetInt(VipController.LastVipGiftTimeKey, GlobalHelper.UnixSeconds());
+        Settings.SetInt(VipController.LastFreeGiftTimeKey, Clock.LocalNow.DayOfYear);
 
         var host = new HeadlessHost();
         fixture.Window.Attach(host);

@@ -44,7 +44,10 @@ public class PanelShotTests(WindowFixture fixture)
         Press(host, main, 5, "LanguageButton");
         host.StepSeconds(0.6f);
         var languages = Shoot(host, name, "languages");
-        var rows = main.languageList!.content!.Transform.GetComponentsInChildren<Button>();
+        // The pages beside the one in view exist too, clipped away by the list's frame.
+        var frame = ((RectTransform)main.languageList!.viewRoot!.Transform).GetScreenRect();
+        var rows = main.languageList.content!.Transform.GetComponentsInChildren<Button>()
+            .Where(r => ((RectTransform)r.Transform).GetScreenRect() is var box && box.Y >= frame.Y && box.YMax <= frame.YMax).ToArray();
         Assert.Equal(main.languageList.itemsPerPage, rows.Length);
         foreach (var row in rows) AssertDrawn(languages, (RectTransform)row.Transform, row.GameObject.Name);
         Press(host, main, 6, "BackButton");

@@ -4,6 +4,7 @@ using SpinDots.Engine.Core;
 using SpinDots.Engine.Rendering;
 using SpinDots.Game.Content.Kit;
 using SpinDots.Game.Game;
+using SpinDots.Game.Net;
 using SpinDots.Game.Services;
 
 namespace SpinDots.Game.Content.Scenes;
@@ -17,12 +18,14 @@ public static class MainSceneBuilder
 {
     public const string SceneName = "MainScene";
 
-    // The camera's height and tilt; its rig stands back so that the camera's local origin is
-    // the point it looks at, which the build moves to the centre of each board.
+    // The camera looks down steeply through a flat lens, so a tower hides little of the cells
+    // behind it and every board shows at one scale; narrow windows widen the lens (the level
+    // run's fit). Its rig stands back so that the camera's local origin is the point it looks
+    // at, which the build moves to the centre of each board.
     const float cameraHeight = 11f;
-    const float cameraTilt = 55f;
-    const float cameraFieldOfView = 50f;
-    static readonly Vector3 cameraRigPosition = new(0f, cameraHeight, -cameraHeight / MathF.Tan(cameraTilt * MathF.PI / 180f));
+    public const float CameraTilt = 70f;
+    public const float CameraSize = 6f;
+    static readonly Vector3 cameraRigPosition = new(0f, cameraHeight, -cameraHeight / MathF.Tan(CameraTilt * MathF.PI / 180f));
 
     public static void Build()
     {
@@ -43,7 +46,8 @@ public static class MainSceneBuilder
         BuildBoard(player);
         BuildCamera();
         BuildTemplates(player);
-        MainSceneUi.Build(main, player);
+        var p2p = BuildNet();
+        MainSceneUi.Build(main, player, p2p);
     }
 
     /// <summary>
@@ -64,11 +68,15 @@ public static class MainSceneBuilder
         _ = new GameObject("GlobalGameHelper").AddComponent<GlobalGameHelper>();
         _ = new GameObject("GlobalHelper").AddComponent<GlobalHelper>();
         _ = new GameObject("ZorbyGlobalManager").AddComponent<ZorbyGlobalManager>();
+        _ = new GameObject("GlobalMarketHelper").AddComponent<GlobalMarketHelper>();
+        GiftCanvasBuilder.Build();
 
         var soundObject = new GameObject("SoundManager");
         soundObject.AddComponent<AudioSource>();
         soundObject.AddComponent<AudioSource>();
         var sound = soundObject.AddComponent<SoundManager>();
+        // Menu music on the menus, the level loop during a level.
+        sound.musicMode = 2;
         var slots = new[]
         {
             sound.clickSound, sound.spareSoundA, sound.spinSound, sound.progressSound, sound.noProgressSound,
@@ -100,7 +108,6 @@ public static class MainSceneBuilder
         ground.Transform.LocalScale = new Vector3(1f, 1f, 5000f / ModelKit.GroundSize);
         player.groundObject = ground;
         player.floorObject = ground;
-        player.dragSpeed = 0.5f;
     }
 
     static void BuildCamera()
@@ -108,11 +115,25 @@ public static class MainSceneBuilder
         var rig = new GameObject("CameraRig");
         rig.Transform.LocalPosition = cameraRigPosition;
         var cameraObject = new GameObject("Main Camera", rig.Transform) { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.LocalEulerAngles = new Vector3(cameraTilt, 0f, 0f);
+        cameraObject.Transform.LocalEulerAngles = new Vector3(CameraTilt, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = cameraFieldOfView;
+        camera.Orthographic = true;
+        camera.OrthographicSize = CameraSize;
         camera.ClearColor = Palette.Sky;
         camera.ClearFlags = CameraClearFlags.SolidColor;
+    }
+
+    /// <summary>The transport and the match flow; a ghost is the player's character template with its model under "Body".</summary>
+    static PlayerP2PNet BuildNet()
+    {
+        _ = new GameObject("ZorbyP2PNet").AddComponent<ZorbyP2PNet>();
+        var p2p = new GameObject("PlayerP2PNet").AddComponent<PlayerP2PNet>();
+        var ghost = GameObject.Template("GhostTemplate");
+        var body = new GameObject(Animator.BodyName, ghost.Transform);
+        // Worn until the peer's character arrives, and by characters without a model of their own.
+        EngineObject.Instantiate(ModelKit.Character(0), body.Transform);
+        p2p.ghostTemplate = ghost;
+        return p2p;
     }
 
     static void BuildTemplates(PlayerController player)

@@ -1,6 +1,7 @@
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Game.Game;
+using SpinDots.Game.Net;
 using SpinDots.Game.Services;
 
 namespace SpinDots.Game.Content.Scenes;
@@ -15,7 +16,8 @@ public static class MainSceneClicks
     public static void Play()
     {
         if (MainController.inputReady < 1 || !PlayerController.instance) return;
-        PlayerController.instance!.StartPlay();
+        if (PlayerController.instance!.netMode >= 1) NetActions.PlayAgain();
+        else PlayerController.instance.StartPlay();
     }
 
     /// <summary>Code 1: back to the home screen.</summary>

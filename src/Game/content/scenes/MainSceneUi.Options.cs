@@ -40,12 +40,13 @@ public static partial class MainSceneUi
         Plate("Backing", panel, centre, new Vector2(0f, -20f), new Vector2(600f, 360f), overlayColour);
         Label("Title", panel, "^choose_language", 44, centre, new Vector2(0f, 128f), new Vector2(500f, 52f));
 
-        var frame = Box("List", panel, centre, new Vector2(-40f, -10f), new Vector2(420f, languagesPerPage * languageRowHeight + 10f));
+        var frame = Box("List", panel, centre, new Vector2(-40f, -10f), new Vector2(420f, languagesPerPage * languageRowHeight));
         var catcher = frame.GameObject.AddComponent<Image>();
         catcher.Color = Color.White with { A = 0f };
+        // The frame clips its rows, so a page part-way in view shows only its part inside.
+        frame.GameObject.AddComponent<RectMask>();
         var list = frame.GameObject.AddComponent<ZorbyPanelMaker>();
         list.viewRoot = frame.GameObject;
-        // Nothing clips the canvas, so only the page in view exists; the arrows step between pages.
         var content = RectTransform.CreateObject("Content", frame);
         BottomCentre(content);
         list.content = content.GameObject;
@@ -53,13 +54,12 @@ public static partial class MainSceneUi
         BottomCentre(page);
         list.pageTemplate = page.GameObject;
         list.itemsPerPage = languagesPerPage;
-        list.pagesAround = 0;
+        list.pagesAround = 1;
         list.pageWidth = 420f;
         list.pageOrigin = Vector2.Zero;
-        var step = languagesPerPage * languageRowHeight;
-        var up = IconButton("PageUp", panel, centre, new Vector2(220f, 40f), 64f, menuColour, IconKind.Play, -1, () => list.ScrollBy(-step));
+        var up = IconButton("PageUp", panel, centre, new Vector2(220f, 40f), 64f, menuColour, IconKind.Play, -1, () => main.StepLanguagePage(-1));
         up.Transform.Find("Image")!.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-        var down = IconButton("PageDown", panel, centre, new Vector2(220f, -60f), 64f, menuColour, IconKind.Play, -1, () => list.ScrollBy(step));
+        var down = IconButton("PageDown", panel, centre, new Vector2(220f, -60f), 64f, menuColour, IconKind.Play, -1, () => main.StepLanguagePage(1));
         down.Transform.Find("Image")!.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         main.languageList = list;
         main.languageRowHeight = languageRowHeight;

@@ -4,6 +4,7 @@ using SpinDots.Engine.Rendering;
 using SpinDots.Engine.Ui;
 using SpinDots.Game.Content.Kit;
 using SpinDots.Game.Game;
+using SpinDots.Game.Net;
 using SpinDots.Game.Scenes;
 using SpinDots.Game.Services;
 
@@ -29,7 +30,7 @@ public static partial class MainSceneUi
     static readonly Color shadeColour = new(0.1f, 0.1f, 0.16f, 0.55f);
     static readonly Color overlayColour = new(0.14f, 0.16f, 0.24f, 0.94f);
 
-    public static void Build(MainController main, PlayerController player)
+    public static void Build(MainController main, PlayerController player, PlayerP2PNet? p2p = null)
     {
         RegisterSprites();
         var canvas = RectTransform.CreateObject("Canvas");
@@ -49,6 +50,7 @@ public static partial class MainSceneUi
         BuildOptions(main.panels[5]!.Transform);
         BuildLanguageList(main, main.panels[6]!.Transform);
         player.helpText = Label("HelpText", main.panels[7]!.Transform, "", 30, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(900f, 60f));
+        if (p2p) BuildNet(main, p2p!);
         for (var i = 1; i < main.panels.Count; i++) main.panels[i]!.SetActive(false);
     }
 

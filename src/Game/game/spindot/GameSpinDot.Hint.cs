@@ -34,6 +34,8 @@ public partial class GameSpinDot
         helpActive = true;
         StopAllRoutines();
         RestoreParents();
+        board?.ResetToStart();
+        SettleDotScales();
         foreach (var dot in tiles)
         {
             if (!dot) continue;

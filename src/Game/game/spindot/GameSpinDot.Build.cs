@@ -50,6 +50,7 @@ public partial class GameSpinDot
         PlaceCage(s);
 
         // The scramble left every cell on its ring; the board the player sees is the start.
+        board!.ResetToStart();
         foreach (var dot in tiles) dot.gridCell = dot.startCell;
         if (!helpActive) RestoreProgress();
         ClearOldBoards(player);
@@ -107,62 +108,61 @@ public partial class GameSpinDot
             var dot = CreateTile(-1, false);
             if (dot is null) return false;
             dot.kind = i < size.KindZeroCount ? 0 : 1;
+            if (dot.renderer) dotRestScale = dot.renderer!.Transform.LocalScale;
             if (dot.renderer && dot.kind < player.dotMaterials.Count) dot.renderer!.SharedMaterial = player.dotMaterials[dot.kind];
         }
         return true;
     }
 
-    /// <summary>Draws start cells and scramble turns until a draw moves the dots far enough; false when no draw does.</summary>
+    /// <summary>
+    /// Draws start cells and scramble turns on the board until a draw moves the dots far enough;
+    /// false when no draw does. Only the board knows the cells the turns passed over: the scene
+    /// makes a cell object where something stands on it, a ring, a tower or a flower.
+    /// </summary>
     bool Scramble(int n)
     {
         var w = startArea.X;
         var h = startArea.Y;
+        var template = tileMaker!.cellTemplate?.GetComponent<TileInfo>();
+        var model = new SpinBoard(tiles.Select(t => t.kind).ToArray(), template?.content ?? -1, template?.number ?? 0);
+        board = model;
         for (var d = 0; d < maxDraws; d++)
         {
             var drawKey = SpinKeys.Draw(levelSeed, d);
             solutionSteps.Clear();
-            foreach (var cell in tileMaker!.cellTable.Values)
-                if (cell) Destroy(cell!.GameObject);
-            tileMaker.cellTable.Clear();
-            RestoreParents();
-
+            model.Clear();
             var starts = GlobalHelper.RandomGetArrayBySeed(0, w * h - 1, n, SpinKeys.StartCells(drawKey));
-            for (var i = 0; i < n; i++)
+            for (var i = 0; i < n; i++) model.PlaceAtStart(i, new Int2(starts[i] % w, starts[i] / w));
+            if (!ScrambleDraw(model, drawKey, n)) continue;
+
+            foreach (var dot in tiles)
             {
-                var dot = tiles[i];
-                dot.startCell = new Int2(starts[i] % w, starts[i] / w);
-                dot.Transform.LocalPosition = new Vector3(dot.startCell.X, 0f, dot.startCell.Y);
-                dot.gridCell = dot.startCell;
-                GetCell(dot.startCell, true);
+                dot.startCell = model.StartCell(dot.id);
+                dot.gridCell = model.CellOf(dot.id);
+                dot.Transform.LocalPosition = CellPosition(dot.startCell);
             }
-            if (ScrambleDraw(drawKey, n)) return true;
+            return true;
         }
         return false;
     }
 
-    bool ScrambleDraw(string drawKey, int n)
+    bool ScrambleDraw(SpinBoard model, string drawKey, int n)
     {
         for (var s = 0; s < scrambleSteps.Y; s++)
         {
             var order = GlobalHelper.RandomGetArrayBySeed(0, n - 1, n, SpinKeys.RotateOrder(SpinKeys.Step(drawKey, s)));
-            TileData? taken = null;
+            var taken = -1;
             foreach (var i in order)
             {
-                if (!SpinAll(tiles[i], 0, 0)) continue;
-                taken = tiles[i];
+                if (!model.TurnStaysInBounds(i, 0, spinBounds)) continue;
+                taken = i;
                 break;
             }
-            if (taken is null) return false;
+            if (taken < 0) return false;
 
-            solutionSteps.Add(taken.id);
-            SpinAll(taken, 2, 0);
-            spinPivot!.LocalEulerAngles = spinAngles[taken.kind];
-
-            if (s < scrambleSteps.X) continue;
-            var spread = 0;
-            foreach (var dot in tiles)
-                spread += SpinMath.Distance(dot.gridCell.X, dot.gridCell.Y, dot.startCell.X, dot.startCell.Y);
-            if (spread >= 2 * n) return true;
+            solutionSteps.Add(taken);
+            model.Turn(taken, 0, true);
+            if (s >= scrambleSteps.X && model.Spread() >= 2 * n) return true;
         }
         return false;
     }
@@ -180,6 +180,7 @@ public partial class GameSpinDot
         cellsMax = new Vector2(-10000f, -10000f);
         RestoreParents();
         var ring = Resources.Load<GameObject>("3rd/Msic/TileRing");
+        if (ring is not null) ringRestScale = ring.Transform.LocalScale;
         foreach (var dot in tiles)
         {
             var start = new Vector2(dot.startCell.X, dot.startCell.Y);
@@ -194,7 +195,7 @@ public partial class GameSpinDot
                 var mesh = cell.decoration.GetComponentInChildren<MeshRenderer>(true);
                 if (mesh is not null && dot.renderer) mesh.SharedMaterial = dot.renderer!.SharedMaterial;
             }
-            cell.content = dot.kind;
+            SetCellContent(dot.gridCell, dot.kind);
         }
     }
 
@@ -215,13 +216,13 @@ public partial class GameSpinDot
             var cell = GetCell(freeCells[picks[i]], true)!;
             if (i < towers)
             {
-                cell.content = CELL_TOWER;
+                SetCellContent(freeCells[picks[i]], CELL_TOWER);
                 var tower = Resources.Load<GameObject>("3rd/Msic/Tower");
                 if (tower is not null) cell.decoration = Instantiate(tower, DecorationParent(cell), false);
             }
             else
             {
-                cell.content = CELL_FLOWER;
+                SetCellContent(freeCells[picks[i]], CELL_FLOWER);
                 var holder = new GameObject("Flower", DecorationParent(cell));
                 var model = GlobalHelper.RandomIntByKey(SpinKeys.FlowerModel(levelSeed, i), 0, maxFlowerIndex, 100000);
                 var flower = Resources.Load<GameObject>("3rd/Flowers/Flower_" + SpinKeys.Number(model));
@@ -232,13 +233,8 @@ public partial class GameSpinDot
         }
     }
 
-    // A cell no scramble turn reached: absent from the table, or in it with a negative visit count.
-    // Cells the generator made start at 0 visits, so any cell in the table is taken.
-    bool IsFreeCell(int x, int y)
-    {
-        var cell = GetCell(x, y, false);
-        return !cell || (cell!.content < 0 && cell.number < 0);
-    }
+    // Cells the generator made start at 0 visits, so any cell on the board is taken.
+    bool IsFreeCell(int x, int y) => board!.IsFree(x, y);
 
     static Transform DecorationParent(TileInfo cell) =>
         cell.Transform.ChildCount > 0 ? cell.Transform.GetChild(0) : cell.Transform;

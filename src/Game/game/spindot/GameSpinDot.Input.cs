@@ -20,6 +20,17 @@ public partial class GameSpinDot
         if (player is null) return;
         lastBoardRoot = player.cameraAnchor;
         playerAnimator = player.playerAnimator;
+        MatchDragToCamera(player);
+    }
+
+    /// <summary>
+    /// A drag moves the camera as far as one pixel of the view spans, so the board follows the
+    /// pointer at any window size and lens.
+    /// </summary>
+    static void MatchDragToCamera(PlayerController player)
+    {
+        if (Camera.Main is not { Orthographic: true, PixelHeight: > 0 } camera) return;
+        player.dragSpeed = 2f * camera.OrthographicSize / camera.PixelHeight / InputState.MouseAxisFactor;
     }
 
     protected override void Update()
@@ -45,14 +56,7 @@ public partial class GameSpinDot
         if (helpActive && helpTarget >= 0 && dot && dot!.id != helpTarget) dot = null;
         if (dot)
         {
-            if (dot!.renderer)
-            {
-                var t = dot.renderer!.Transform;
-                var before = t.LocalScale;
-                t.LocalScale = before * 1.2f;
-                t.TweenKill();
-                t.TweenScale(before, 0.35f).SetEase(Ease.InOutBounce);
-            }
+            if (dot!.renderer) Pulse(dot.renderer!.Transform, dotRestScale, 1.2f);
             StartRoutine(CreateSpinRoutine(dot, 0));
         }
         panLockTimer = 2f;
@@ -69,7 +73,9 @@ public partial class GameSpinDot
         if (!(MathF.Abs(ay) > panDeadZone || MathF.Abs(ax) > panDeadZone || blockRestart)) return;
         blockRestart = true;
         var camera = Camera.Main;
-        var speed = PlayerController.instance?.dragSpeed ?? 0f;
+        var player = PlayerController.instance;
+        if (player) MatchDragToCamera(player!);
+        var speed = player?.dragSpeed ?? 0f;
         if (camera is not null) camera.Transform.Position += new Vector3(ax * speed, 0f, ay * speed);
 
         if (helpActive && helpPointer && helpPointer!.GameObject.ActiveInHierarchy && helpTarget >= 0 && helpTarget < tiles.Count)

@@ -14,8 +14,8 @@ namespace SpinDots.Game.Game;
 /// </summary>
 public partial class GameSpinDot : GamePacker
 {
-    public const int CELL_FLOWER = -10;
-    public const int CELL_TOWER = -11;
+    public const int CELL_FLOWER = SpinBoard.CELL_FLOWER;
+    public const int CELL_TOWER = SpinBoard.CELL_TOWER;
 
     const float turnTime = 1f;
     const float stickTime = 0.25f;
@@ -43,6 +43,12 @@ public partial class GameSpinDot : GamePacker
     public float panLockTimer;
     public int maxFlowerIndex = 6;
     public List<Int2> freeCells = new();
+
+    /// <summary>The board of the level being played: the rules read and change only this.</summary>
+    public SpinBoard? board;
+
+    Vector3 dotRestScale = Vector3.One;
+    Vector3 ringRestScale = Vector3.One;
 
     /// <summary>The cell at (x, y); with <paramref name="create"/> a missing cell is made from the cell template.</summary>
     public TileInfo? GetCell(int x, int y, bool create)
@@ -79,8 +85,6 @@ public partial class GameSpinDot : GamePacker
 
     public Int2 WorldToCell(Vector3 world) => RoundCell(tileRoot!.InverseTransformPoint(world));
 
-    Int2 WorldToCell(Vector3 world, in Matrix4x4 worldToRoot) => RoundCell(Vector3.Transform(world, worldToRoot));
-
     /// <summary>Puts every dot back under the board root, where it stands now.</summary>
     public void RestoreParents()
     {
@@ -89,46 +93,63 @@ public partial class GameSpinDot : GamePacker
     }
 
     /// <summary>
-    /// Computes the turn about <paramref name="dot"/>: mode 0 tests that it keeps every dot within
-    /// <see cref="spinBounds"/> of its start cell, 1 moves the dots' cells, 2 also counts a visit
-    /// on every reached cell. The dots end under the spin holder in their pose from before the turn.
+    /// The turn about <paramref name="dot"/>, decided on the board: mode 0 tests that it keeps every
+    /// dot within <see cref="spinBounds"/> of its start cell, 1 moves the dots' cells, 2 also counts a
+    /// visit on every reached cell; any other mode only readies the pose. Except for the test, the dots
+    /// then stand under the spin holder on their cells from before the turn, with the pivot on the
+    /// tapped dot, ready to be turned.
     /// </summary>
     public bool SpinAll(TileData dot, int mode, int dir)
     {
-        RestoreParents();
-        spinPivot!.LocalPosition = dot.Transform.LocalPosition;
-        spinPivot.LocalEulerAngles = Vector3.Zero;
+        var model = board!;
+        if (mode == 0) return model.TurnStaysInBounds(dot.id, dir, spinBounds);
+        PoseForTurn(dot);
+        if (mode is not (1 or 2)) return true;
+        model.Turn(dot.id, dir, mode == 2);
         foreach (var t in tiles)
-            if (t) t.Transform.SetParent(spinHolder, true);
-        spinPivot.LocalEulerAngles = spinAngles[SpinMath.AngleIndex(dot.kind, dir)];
-
-        var result = true;
-        var worldToRoot = tileRoot!.WorldToLocalMatrix;
-        if (mode is 1 or 2)
         {
-            foreach (var t in tiles)
-            {
-                if (!t) continue;
-                t.gridCell = WorldToCell(t.Transform.Position, worldToRoot);
-                if (mode == 2) GetCell(t.gridCell, true)!.number++;
-            }
+            if (!t) continue;
+            t.gridCell = model.CellOf(t.id);
+            if (mode == 2 && GetCell(t.gridCell, false) is { } cell) cell.number = model.Cells[t.gridCell].Number;
         }
-        else if (mode == 0)
-        {
-            foreach (var t in tiles)
-            {
-                if (!t) continue;
-                var c = WorldToCell(t.Transform.Position, worldToRoot);
-                if (!SpinMath.WithinBounds(c.X, c.Y, t.startCell.X, t.startCell.Y, spinBounds.X, spinBounds.Y))
-                {
-                    result = false;
-                    break;
-                }
-            }
-        }
-        spinPivot.LocalEulerAngles = Vector3.Zero;
-        return result;
+        return true;
     }
+
+    /// <summary>Sets what the cell at <paramref name="at"/> holds, on the board and on its cell object.</summary>
+    public void SetCellContent(Int2 at, int content)
+    {
+        board!.SetContent(at, content);
+        var cell = GetCell(at, true)!;
+        cell.content = content;
+        cell.number = board.Cells[at].Number;
+    }
+
+    // The pivot's last tween step may still be due when a turn ends, so it is finished first: a
+    // pose read or reset while the pivot is part-turned would put the dots between cells.
+    void PoseForTurn(TileData dot)
+    {
+        var pivot = spinPivot!;
+        pivot.TweenKill(true);
+        RestoreParents();
+        pivot.LocalPosition = CellPosition(board!.CellOf(dot.id));
+        pivot.LocalEulerAngles = Vector3.Zero;
+        foreach (var t in tiles)
+        {
+            if (!t) continue;
+            t.Transform.LocalPosition = CellPosition(board.CellOf(t.id));
+            t.Transform.SetParent(spinHolder, true);
+        }
+    }
+
+    /// <summary>Puts every dot exactly on its board cell, under whichever holder it stands.</summary>
+    void PoseOnCells()
+    {
+        spinPivot?.TweenKill(true);
+        foreach (var t in tiles)
+            if (t) t.Transform.Position = tileRoot!.TransformPoint(CellPosition(board!.CellOf(t.id)));
+    }
+
+    static Vector3 CellPosition(Int2 cell) => new(cell.X, 0f, cell.Y);
 
     /// <summary>Counts the dots on a ring of their kind; a dot newly matched while the board counts pulses with its ring.</summary>
     public int CountMatched()
@@ -137,15 +158,15 @@ public partial class GameSpinDot : GamePacker
         foreach (var dot in tiles)
         {
             var cell = GetCell(dot.gridCell, false);
-            if (!cell || cell!.content != dot.kind)
+            if (!board!.IsMatched(dot.id))
             {
                 dot.matchState = -1;
                 continue;
             }
             if (dot.matchState == -1 && boardState == 2)
             {
-                if (dot.renderer) Pulse(dot.renderer!.Transform, 0.8f);
-                if (cell.decoration) Pulse(cell.decoration!.Transform, 1.2f);
+                if (dot.renderer) Pulse(dot.renderer!.Transform, dotRestScale, 0.8f);
+                if (cell && cell!.decoration) Pulse(cell.decoration!.Transform, ringRestScale, 1.2f);
             }
             dot.matchState = 1;
             count++;
@@ -153,12 +174,24 @@ public partial class GameSpinDot : GamePacker
         return count;
     }
 
-    static void Pulse(Transform target, float factor)
+    // The pulse starts from the rest scale, not from the scale it finds: a second pulse within the
+    // first would otherwise take a part-shrunk scale for the rest and leave the dot small.
+    static void Pulse(Transform target, Vector3 rest, float factor)
     {
-        var before = target.LocalScale;
-        target.LocalScale = before * factor;
         target.TweenKill();
-        target.TweenScale(before, 0.35f).SetEase(Ease.InOutBounce);
+        target.LocalScale = rest * factor;
+        target.TweenScale(rest, 0.35f).SetEase(Ease.InOutBounce);
+    }
+
+    /// <summary>Every dot at its rest size, its running pulse dropped.</summary>
+    void SettleDotScales()
+    {
+        foreach (var dot in tiles)
+        {
+            if (!dot || !dot.renderer) continue;
+            dot.renderer!.Transform.TweenKill();
+            dot.renderer.Transform.LocalScale = dotRestScale;
+        }
     }
 
     /// <summary>A turn about <paramref name="dot"/> to start on this object: dir 0 forward, -1 the reverse turn.</summary>
@@ -195,6 +228,7 @@ public partial class GameSpinDot : GamePacker
         pivot.TweenKill();
         pivot.TweenLocalRotate(spinAngles[SpinMath.AngleIndex(dot.kind, dir)], turnTime);
         yield return new WaitForSeconds(turnTime);
+        PoseOnCells();
 
         if (dir == -1)
         {
@@ -202,22 +236,14 @@ public partial class GameSpinDot : GamePacker
             yield break;
         }
 
-        var hitTower = false;
-        var hitFlower = false;
+        var (hitTower, hitFlower) = board!.Judge();
         foreach (var t in tiles)
         {
             var cell = GetCell(t.gridCell, false);
             if (!cell) continue;
-            if (cell!.content == CELL_TOWER)
-            {
-                hitTower = true;
-                PlayTowerStrike(cell);
-            }
-            else if (cell.content == CELL_FLOWER)
-            {
-                hitFlower = true;
-                ShakeFlower(cell);
-            }
+            var content = board.ContentUnder(t.id);
+            if (content == CELL_TOWER) PlayTowerStrike(cell!);
+            else if (content == CELL_FLOWER) ShakeFlower(cell!);
         }
 
         var player = PlayerController.instance!;

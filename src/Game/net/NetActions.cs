@@ -1,0 +1,95 @@
+using SpinDots.Game.Game;
+
+namespace SpinDots.Game.Net;
+
+/// <summary>What the network buttons of the main scene do, by action code; the click dispatch calls these.</summary>
+public static class NetActions
+{
+    public const int LeaveNetwork = 98;
+    public const int EndMatch = 99;
+    public const int QuickMatch = 100;
+    public const int JoinView = 101;
+    public const int CreateRoom = 102;
+    public const int JoinRoom = 103;
+    public const int Invite = 104;
+    public const int StartRoomMatch = 105;
+
+    static ZorbyP2PNet? Net => ZorbyP2PNet.instance ? ZorbyP2PNet.instance : null;
+    static PlayerP2PNet? P2P => PlayerP2PNet.instance ? PlayerP2PNet.instance : null;
+
+    /// <summary>State code 8 first stops any match.</summary>
+    public static void ResetMatch()
+    {
+        PlayerP2PNet.matchClock = 0f;
+        if (Net is { } net) net.isSearching = false;
+        MainController.phase = -1;
+    }
+
+    /// <summary>Action 2 in network mode: again, by the mode of the last match.</summary>
+    public static void PlayAgain()
+    {
+        if (Net is not { } net || P2P is not { } p2p) return;
+        if (net.roomMode == 0) p2p.StartQuickMatch();
+        else if (net.isHost) net.StartAsHost();
+        else net.OnRoomJoined();
+    }
+
+    public static void Run(int code)
+    {
+        var main = MainController.instance;
+        var player = PlayerController.instance;
+        var net = Net;
+        var p2p = P2P;
+        switch (code)
+        {
+            case LeaveNetwork:
+                if (net is not null) net.roomMode = 0;
+                main?.ShowState(MainController.NET_RULES);
+                break;
+            case EndMatch:
+                ResetMatch();
+                if (net is null || net.roomMode != 1)
+                {
+                    main?.ShowState(MainController.NET_RULES);
+                }
+                else if (net.PeerCount == 0)
+                {
+                    net.roomMode = 0;
+                    main?.ShowState(MainController.NET_RULES);
+                }
+                else if (net.isHost)
+                {
+                    main?.ShowState(MainController.NET_LOBBY);
+                }
+                else
+                {
+                    net.QueueSend("-10", ZorbyP2PNet.ToAll, "");
+                    net.roomMode = 0;
+                    main?.ShowState(MainController.NET_RULES);
+                }
+                break;
+            case QuickMatch:
+                if (player) player!.netMode = 1;
+                p2p?.StartQuickMatch();
+                break;
+            case JoinView:
+                if (player) player!.netMode = 1;
+                if (net is not null && net.roomId.Length > 0 && p2p?.roomIdText is { } field) field.Text = net.roomId;
+                main?.ShowState(MainController.NET_MATCH);
+                break;
+            case CreateRoom:
+                main?.ShowState(MainController.NET_LOBBY);
+                net?.CreateRoom();
+                break;
+            case JoinRoom:
+                net?.JoinRoom();
+                break;
+            case Invite:
+                net?.ShareRoomInvite();
+                break;
+            case StartRoomMatch:
+                p2p?.StartRoomMatch();
+                break;
+        }
+    }
+}

@@ -1,0 +1,236 @@
+using SpinDots.Engine.Core;
+using SpinDots.Engine.Tweening;
+using SpinDots.Game.Game;
+using SpinDots.Game.Services;
+
+namespace SpinDots.Game.Net;
+
+// The game messages between peers and what a receiver does with each.
+public partial class PlayerP2PNet
+{
+    /// <summary>Duel rules: a matchmaking match of two; room rules everywhere else.</summary>
+    public static bool DuelRules(ZorbyP2PNet net) => net.roomMode == 0 && net.rivalMode;
+
+    /// <summary>The routine for one message; the caller starts it.</summary>
+    public MessageRoutine HandleMessage(string message, int sender, string endpoint = "") =>
+        new(message, sender, endpoint, Dispatch);
+
+    void Dispatch(MessageRoutine m)
+    {
+        var net = ZorbyP2PNet.instance;
+        if (!net) return;
+        // The list may have shrunk since receipt: the sender is whoever holds its endpoint now.
+        if (m.endpoint.Length > 0) m.sender = net!.FindPeer(m.endpoint);
+        if (m.sender < 0 || m.code == "000" || m.sender >= net!.PeerCount) return;
+        var peer = net.PeerAt(m.sender)!;
+        var player = PlayerController.instance;
+        var netMode = player ? player!.netMode : 0;
+        switch (m.code)
+        {
+            case "001":
+                // Only the host of the clock answers, and only while its own countdown runs.
+                if (net.selfIndex == 0 && matchClock > PlayClock && matchClock <= CountdownClock)
+                    net.QueueSend("002" + m.payload + "," + NetText.Time5(startTime - Time.Elapsed), m.sender, "");
+                break;
+            case "002":
+                OnClockAnswer(net, m);
+                break;
+            case "003":
+                ApplyPeerName(m.payload, m.sender);
+                break;
+            case "004":
+                SendUserName(m.sender);
+                break;
+            case "-10":
+                net.RemovePeer(m.sender);
+                break;
+            case "010":
+                if (matchClock == 0f && net.roomMode == 1 && netMode > 0)
+                {
+                    ApplyPeerName(m.payload, m.sender);
+                    net.SendPeerList(m.sender);
+                }
+                else
+                {
+                    net.QueueSend("000", m.sender, "");
+                }
+                break;
+            case "011":
+                if (!net.isHost && net.roomMode == 1 && netMode > 0 && m.sender == 0) ApplyPeerList(net, m.payload);
+                break;
+            case "100":
+                if (!peer.avatar && NetText.TryInt(m.payload, out var id)) MakeGhost(peer, id);
+                break;
+            case "101":
+                net.QueueSend("100" + NetText.Int(player ? player!.stickId : 0), m.sender, "");
+                break;
+            case "110":
+                OnScoreMessage(net, peer, m.payload);
+                break;
+            case "120":
+                if (!peer.avatar) net.QueueSend("101?", m.sender, "");
+                else MoveGhost(peer, m.payload);
+                break;
+            case "190":
+                OnRematchMessage(net, m);
+                break;
+            case "200":
+                if (matchClock == 0f && !net.isHost && m.sender == 0 && player)
+                {
+                    player!.levelSeed = m.payload;
+                    BeginGuestCountdown();
+                }
+                break;
+            case "099":
+                OnPeerWon(net, peer, m.sender);
+                break;
+            case "098":
+                OnPeerLost(net, peer);
+                break;
+        }
+    }
+
+    void OnClockAnswer(ZorbyP2PNet net, MessageRoutine m)
+    {
+        if (net.selfIndex == 0 || clockSynced != 0f) return;
+        // Only the peer that was probed answers the clock: the room host, or the match's host.
+        var probed = net.roomMode == 1 ? 0 : net.hostIndex;
+        if (m.sender != probed) return;
+        var parts = m.payload.Split(',');
+        if (parts.Length < 2 || !NetText.TryFloat(parts[0], out var t0) || !NetText.TryFloat(parts[1], out var r)) return;
+        r = Math.Clamp(r, 0f, 3f);
+        var now = Time.Elapsed;
+        if (matchClock > PlayClock)
+        {
+            r -= (now - t0) * 0.5f;
+            matchClock = Math.Max(r + PlayClock, PlayClock);
+            startTime = r + now;
+        }
+        clockSynced = 1f;
+    }
+
+    void OnScoreMessage(ZorbyP2PNet net, PeerInfo peer, string payload)
+    {
+        var score = payload.Split(',')[0];
+        if (!NetText.TryInt(score, out var value)) return;
+        rivalScore = value;
+        if (net.roomMode == 0 && rivalScoreText is not null) rivalScoreText.Content = NetText.Int(rivalScore);
+        peer.score = rivalScore;
+        CheckScoreLead();
+    }
+
+    void OnRematchMessage(ZorbyP2PNet net, MessageRoutine m)
+    {
+        if (!DuelRules(net) || matchClock <= 8f) return;
+        var rival = net.selfIndex == 0 ? 1 : 0;
+        string seed;
+        if (m.payload == "A")
+        {
+            // Both asked at once: peer 0 draws the seed and the other waits for it.
+            if (net.selfIndex != 0) return;
+            seed = NetText.Int(GlobalHelper.RangeInt(0, 987654321));
+            net.QueueSend("190" + seed, m.sender, "");
+        }
+        else
+        {
+            if (m.sender != rival) return;
+            seed = m.payload;
+        }
+        matchClock = 0f;
+        net.matchSeed = seed;
+        LogEvent("rematch");
+        net.StartMatch();
+    }
+
+    void OnPeerWon(ZorbyP2PNet net, PeerInfo peer, int sender)
+    {
+        if (peer.avatar)
+        {
+            peer.avatar!.Transform.TweenKill();
+            PlayerController.instance?.OnStickEvent(1, peer.avatar);
+        }
+        peer.state = PeerInfo.Winner;
+        if (!DuelRules(net))
+        {
+            if (resultText is not null)
+            {
+                resultText.Content = I18N.Translate("^winner") + " " + peer.GetDisplayName();
+                resultText.Color = SpinDots.Engine.Rendering.Color.White;
+            }
+            return;
+        }
+        // Both solved before hearing each other: the lower peer index keeps the win on both screens.
+        if (matchClock == 0f && wonMatch == 1)
+        {
+            if (net.selfIndex > sender) TurnResultToLoss(net);
+            return;
+        }
+        wonMatch = 0;
+        FinishMatch();
+    }
+
+    void OnPeerLost(ZorbyP2PNet net, PeerInfo peer)
+    {
+        if (peer.avatar)
+        {
+            peer.avatar!.Transform.TweenKill(complete: true);
+            PlayerController.instance?.OnStickEvent(0, peer.avatar);
+        }
+        peer.state = PeerInfo.Loser;
+        if (DuelRules(net))
+        {
+            wonMatch = 1;
+            FinishMatch();
+            return;
+        }
+        RefreshBoard();
+        if (!AreOthersDone()) return;
+        var own = net.PeerAt(net.selfIndex);
+        if (own is not null && own.state > 0) wonMatch = 1;
+        FinishMatch();
+    }
+
+    /// <summary>Peer list update of a room guest from the host's "011".</summary>
+    void ApplyPeerList(ZorbyP2PNet net, string payload)
+    {
+        var position = 0;
+        lock (net.peersLock)
+        {
+            foreach (var piece in payload.Split('|'))
+            {
+                if (!piece.Contains(',')) continue;
+                var parts = piece.Split(',');
+                var entry = piece;
+                if (parts.Length > 2)
+                {
+                    if (parts[2] == "1") net.selfIndex = position;
+                    entry = parts[0] + "," + parts[1];
+                }
+                if (!NetText.TryStrictEndpoint(entry, out var endPoint)) continue;
+                if (position < net.peers.Count)
+                {
+                    var peer = net.peers[position];
+                    if (entry != peer.address)
+                    {
+                        net.peerEndPoints[position] = endPoint;
+                        peer.index = position;
+                        peer.address = entry;
+                        peer.userName = "#";
+                    }
+                    peer.state = PeerInfo.Lobby;
+                }
+                else
+                {
+                    net.AddPeer(entry);
+                }
+                position++;
+            }
+            for (var i = 0; i < net.peers.Count; i++)
+            {
+                if (i < position) net.ResolvePeerName(i);
+                else net.peers[i].state = PeerInfo.Left;
+            }
+        }
+        RefreshBoard();
+    }
+}

@@ -1,0 +1,101 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using SpinDots.Engine.Core;
+using SpinDots.Game.Game;
+
+namespace SpinDots.Game.Net;
+
+// The receive thread: service replies to their inbox, signed peer messages to the game's inbox.
+public partial class ZorbyP2PNet
+{
+    const int SignatureLength = 6;
+    const int CodeLength = 3;
+
+    void ReceiveLoop(Socket s)
+    {
+        EndPoint remoteEndPoint = new IPEndPoint(IPAddress.Any, 0);
+        while (true)
+        {
+            int receivedLength;
+            try
+            {
+                receivedLength = s.ReceiveFrom(receiveBuffer, ref remoteEndPoint);
+            }
+            catch (ObjectDisposedException)
+            {
+                return;
+            }
+            catch (SocketException e) when (!ReferenceEquals(socket, s))
+            {
+                _ = e;
+                return;
+            }
+            catch (SocketException e)
+            {
+                // A port-unreachable report from an earlier send, or the like: the socket still stands.
+                Log.Warn("A datagram could not be received: " + e.SocketErrorCode);
+                continue;
+            }
+            if (receivedLength > MaxDatagram)
+            {
+                Log.Warn("A datagram of more than " + MaxDatagram + " bytes was skipped.");
+                continue;
+            }
+            if (Dropped()) continue;
+            try
+            {
+                ReceiveDatagram(receiveBuffer.AsSpan(0, receivedLength), (IPEndPoint)remoteEndPoint);
+            }
+            catch (Exception e)
+            {
+                Log.Error("A received datagram could not be handled: " + e.Message);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Sorts one received datagram: the service's to the service inbox, a signed message of a
+    /// known peer (or of a newcomer announcing itself to the host lobby) to the game's inbox.
+    /// Runs on the receive thread; anything else is dropped without a trace.
+    /// </summary>
+    public void ReceiveDatagram(ReadOnlySpan<byte> datagram, IPEndPoint sender)
+    {
+        var service = serviceEndPoint;
+        if (service is not null && sender.Port == service.Port && SameAddress(sender.Address, service.Address))
+        {
+            if (datagram.Length < CodeLength) return;
+            var text = Encoding.UTF8.GetString(datagram);
+            lock (serviceInboxLock) serviceInbox.Add(text);
+            return;
+        }
+        if (datagram.Length < SignatureLength + CodeLength) return;
+        var decoded = Encoding.UTF8.GetString(datagram);
+        if (decoded.Length < SignatureLength + CodeLength) return;
+        var message = decoded[SignatureLength..];
+        if (!NetKey.SameSignature(decoded[..SignatureLength], SignPeerMessage(message))) return;
+
+        string senderText = NetText.EndpointText(sender);
+        int index;
+        lock (peersLock)
+        {
+            index = FindPeer(sender);
+            if (index < 0 && AdmitsNewcomer(message))
+            {
+                AddPeer(senderText);
+                index = peers.Count - 1;
+            }
+            if (index < 0) return;
+            peers[index].lastSeen = nowSeconds;
+        }
+        PlayerP2PNet.instance?.EnqueueMessage(message, index, senderText);
+    }
+
+    // Only a signed room announce opens the host lobby's door, so no stray datagram becomes a peer.
+    bool AdmitsNewcomer(string message)
+    {
+        var player = PlayerController.instance;
+        return roomMode == 1 && player is not null && player.netMode > 0 && isHost
+            && PlayerP2PNet.matchClock == 0f && lobbyPhase == 1 && message.StartsWith("010", StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,367 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using SpinDots.Engine.Core;
+using SpinDots.Game.Game;
+using SpinDots.Game.Services;
+
+namespace SpinDots.Game.Net;
+
+// The relay service: the signed client datagram, the replies, the search and the rooms.
+public partial class ZorbyP2PNet
+{
+    /// <summary>Service reply codes and what each does.</summary>
+    public enum ServiceReply { Ignored, Refused, Failed, Paired, Wait, Match, DirectMatch, Presence, RoomCreated, RoomNotCreated, RoomFound, NoSuchRoom, Contact }
+
+    static Dictionary<string, ServiceReply>? serviceCodesTable;
+
+    /// <summary>Reply code to action, built at the first reply.</summary>
+    public static Dictionary<string, ServiceReply> serviceCodes => serviceCodesTable ??= new()
+    {
+        ["000"] = ServiceReply.Ignored, ["-99"] = ServiceReply.Refused, ["-98"] = ServiceReply.Failed,
+        ["001"] = ServiceReply.Paired, ["002"] = ServiceReply.Wait, ["003"] = ServiceReply.Match, ["004"] = ServiceReply.DirectMatch,
+        ["100"] = ServiceReply.Presence, ["102"] = ServiceReply.RoomCreated, ["103"] = ServiceReply.RoomNotCreated,
+        ["110"] = ServiceReply.RoomFound, ["111"] = ServiceReply.NoSuchRoom, ["112"] = ServiceReply.Contact,
+    };
+
+    /// <summary>The nonce of the next service datagram; tests pin it.</summary>
+    public static Func<int> drawNonce = () => RandomNumberGenerator.GetInt32(100, 999);
+
+    /// <summary>The client datagram's text: 29 hex digits of the nested digest, the 3-digit nonce, then the body.</summary>
+    public string BuildServiceDatagram(string message, int nonce)
+    {
+        var body = roomMode.ToString(CultureInfo.InvariantCulture) + "&" + localAddress + "&" + localPort.ToString(CultureInfo.InvariantCulture) + "&" + message;
+        var nonceText = nonce.ToString(CultureInfo.InvariantCulture);
+        var inner = GlobalHelper.Md5Hex(messageKey + nonceText + body);
+        var outer = GlobalHelper.Md5Hex(messageKey + inner + nonceText + body);
+        return outer[..29] + nonceText + body;
+    }
+
+    /// <summary>Sends a client datagram to the service at once.</summary>
+    public void SendToService(string message)
+    {
+        var to = serviceEndPoint;
+        if (to is null) return;
+        SendDatagram(Encoding.UTF8.GetBytes(BuildServiceDatagram(message, drawNonce())), to);
+    }
+
+    protected override void Update()
+    {
+        nowSeconds = GlobalHelper.UnixSeconds();
+        var player = PlayerController.instance;
+        if (!player || player!.netMode != 1) return;
+        if (roomMode == 1)
+        {
+            if (peerListDirty > 0) RefreshPeerList();
+            if (lobbyPhase == 2) GuestAnnounce();
+        }
+        else if (searchState > 0 && isSearching)
+        {
+            StepSearch();
+        }
+        HandleServiceReplies();
+    }
+
+    void GuestAnnounce()
+    {
+        if (retryTimer < 1f)
+        {
+            retryTimer += Time.DeltaTime;
+            return;
+        }
+        var p2p = PlayerP2PNet.instance;
+        QueueSend("010" + (PlayerP2PNet.LocalUserSignedIn() ? "1," : "0,") + PlayerP2PNet.SanitizeName(p2p ? p2p!.NameFieldText() : ""), 0, "");
+        if (PeerCount < 2)
+        {
+            retryTimer = 0f;
+            return;
+        }
+        for (var i = 0; i < PeerCount; i++)
+        {
+            var peer = PeerAt(i)!;
+            if (peer.state < -9 || peer.userName != "#") continue;
+            ResolvePeerName(i);
+            if (i != selfIndex && peer.userName == "#") QueueSend("004", i, "");
+        }
+        retryTimer = 0f;
+    }
+
+    void StepSearch()
+    {
+        if (retryTimer < 2f)
+        {
+            retryTimer += Time.DeltaTime;
+            return;
+        }
+        switch (searchState)
+        {
+            case 1f:
+                if (retryCount > 3) OnServiceFailed();
+                else { StartSearch(); retryCount++; }
+                break;
+            case 2f:
+                if (retryCount > 3) OnServiceFailed();
+                else { SendToService("001A"); retryCount++; }
+                break;
+            case 3f:
+                SendToService("000");
+                break;
+        }
+        retryTimer = 0f;
+    }
+
+    /// <summary>Moves the search to <paramref name="state"/>; a new state restarts its timer and count.</summary>
+    void SetSearchState(float state)
+    {
+        if (searchState == state) return;
+        searchState = state;
+        retryTimer = 0f;
+        retryCount = 0;
+    }
+
+    void HandleServiceReplies()
+    {
+        List<string> replies;
+        lock (serviceInboxLock)
+        {
+            if (serviceInbox.Count == 0) return;
+            replies = [.. serviceInbox];
+            serviceInbox.Clear();
+        }
+        foreach (var reply in replies)
+        {
+            if (!instance || !PlayerP2PNet.instance) return;
+            if (reply.Length < 3) continue;
+            if (!serviceCodes.TryGetValue(reply[..3], out var action)) continue;
+            if (!HandleServiceReply(action, reply[3..])) return;
+        }
+    }
+
+    /// <summary>Applies one reply; false when the rest of this frame's replies are to be dropped.</summary>
+    public bool HandleServiceReply(ServiceReply action, string payload)
+    {
+        switch (action)
+        {
+            case ServiceReply.Refused:
+                OnServiceFailed();
+                serviceLevel = -1;
+                isConnected = true;
+                return false;
+            case ServiceReply.Failed:
+                OnServiceFailed();
+                return false;
+            case ServiceReply.Paired when SearchingForMatch():
+                if (searchState != 2f)
+                {
+                    SendToService("001A");
+                    SetSearchState(2f);
+                }
+                break;
+            case ServiceReply.Wait when SearchingForMatch():
+                SetSearchState(3f);
+                break;
+            case ServiceReply.Match when SearchingForMatch():
+                SetSearchState(0f);
+                ApplyMatchPayload(payload, direct: false);
+                break;
+            case ServiceReply.DirectMatch when SearchingForMatch():
+                SetSearchState(0f);
+                ApplyMatchPayload(payload, direct: true);
+                break;
+            case ServiceReply.Presence:
+                SendToService("101A");
+                break;
+            case ServiceReply.RoomCreated:
+                OnRoomCreated(payload);
+                break;
+            case ServiceReply.RoomNotCreated:
+                GlobalHelper.ShowMessageWindow("Can't Create Room!", "Error", "", 0);
+                break;
+            case ServiceReply.RoomFound:
+                if (!NetText.TryStrictEndpoint(payload, out _)) break;
+                hostAddress = payload;
+                roomId = PlayerP2PNet.instance ? PlayerP2PNet.instance!.JoinFieldText() : "";
+                OnRoomJoined();
+                break;
+            case ServiceReply.NoSuchRoom:
+                GlobalHelper.ShowMessageWindow(I18N.Translate("^room_404"), "Error", "", 0);
+                break;
+            case ServiceReply.Contact:
+                if (isConnected && (isSearching || roomMode == 1) && NetText.TryStrictEndpoint(payload, out _))
+                    QueueSend("000", ToAddress, payload);
+                break;
+        }
+        return true;
+    }
+
+    // Pairing replies count only for a search in progress: a late one must not start a match.
+    bool SearchingForMatch() => isSearching && roomMode == 0 && PlayerP2PNet.matchClock == 0f;
+
+    void ApplyMatchPayload(string payload, bool direct)
+    {
+        var parts = payload.Split('&');
+        if (parts.Length <= 3)
+        {
+            Log.Warn("msg from service 004 is bad");
+            OnServiceFailed();
+            return;
+        }
+        if (!NetText.TryInt(parts[0], out var host) || !NetText.TryInt(parts[1], out var self)) return;
+        if (direct) peersDirect = true;
+        matchSeed = parts[2];
+        hostIndex = host;
+        selfIndex = self;
+        // A repeated match reply must not add the peers twice.
+        ClearPeers();
+        AddPeerList(parts[3]);
+        StartMatch();
+    }
+
+    /// <summary>Starts or repeats a matchmaking search.</summary>
+    public void StartSearch()
+    {
+        if (PlayerP2PNet.matchClock != 0f || !isSearching) return;
+        peersDirect = false;
+        SetSearchState(1f);
+        ClearPeers();
+        lock (peersLock) peerNames.Clear();
+        SendToService("000");
+    }
+
+    /// <summary>Resets the service state and tells the player the service cannot be reached.</summary>
+    public void OnServiceFailed()
+    {
+        serviceLevel = 0;
+        searchState = 0f;
+        isConnected = false;
+        isSearching = false;
+        PlayerP2PNet.LogEvent("service failed");
+        GlobalHelper.ShowMessageWindow("Service is 404!", "Error", null, 0);
+    }
+
+    /// <summary>Asks the service for a room with this device as its host.</summary>
+    public void CreateRoom()
+    {
+        if (serviceLevel <= 0)
+        {
+            OnServiceFailed();
+            return;
+        }
+        roomMode = 1;
+        var p2p = PlayerP2PNet.instance;
+        if (p2p)
+        {
+            if (p2p!.hostRoomIdText is not null) p2p.hostRoomIdText.Content = "";
+            if (p2p.peerListText is not null) p2p.peerListText.Content = "";
+            p2p.matchesPlayed = 0;
+            p2p.matchesWon = 0;
+        }
+        lobbyPhase = 0;
+        isHost = true;
+        lock (peersLock) peerNames.Clear();
+        SendToService("100");
+    }
+
+    void OnRoomCreated(string payload)
+    {
+        var parts = payload.Split(',');
+        if (parts.Length < 3) return;
+        var p2p = PlayerP2PNet.instance;
+        if (p2p && p2p!.hostRoomIdText is not null) p2p.hostRoomIdText.Content = parts[0];
+        roomMode = 1;
+        ClearPeers();
+        peersDirect = true;
+        selfIndex = 0;
+        AddPeer(parts[1] + "," + parts[2]);
+        var own = PeerAt(0);
+        if (own is not null) own.userName = PlayerP2PNet.SanitizeName(p2p ? p2p!.NameFieldText() : "");
+        lobbyPhase = 1;
+        peerListDirty++;
+        PlayerP2PNet.LogEvent("room " + parts[0]);
+    }
+
+    /// <summary>Asks the service for the room whose id is in the join field.</summary>
+    public void JoinRoom()
+    {
+        if (serviceLevel <= 0)
+        {
+            OnServiceFailed();
+            return;
+        }
+        var p2p = PlayerP2PNet.instance;
+        var id = p2p ? p2p!.JoinFieldText().Trim() : "";
+        if (!NetText.IsRoomId(id))
+        {
+            GlobalHelper.ShowMessage(I18N.Translate("^room_id") + " \n\n 12.123456");
+            return;
+        }
+        roomMode = 1;
+        isHost = false;
+        SendToService("110" + id);
+    }
+
+    /// <summary>Enters, or enters again, the room of <see cref="hostAddress"/> as a guest.</summary>
+    public void OnRoomJoined()
+    {
+        peersDirect = true;
+        roomMode = 1;
+        lobbyPhase = 2;
+        isHost = false;
+        retryTimer = 0f;
+        var p2p = PlayerP2PNet.instance;
+        lock (peersLock)
+        {
+            if (peers.Count > 0 && peers[0].address == hostAddress)
+            {
+                peers[0].state = PeerInfo.Lobby;
+                for (var i = 1; i < peers.Count; i++)
+                {
+                    peers[i].state = PeerInfo.Left;
+                    peers[i].score = 0;
+                }
+            }
+            else
+            {
+                if (p2p)
+                {
+                    p2p!.matchesPlayed = 0;
+                    p2p.matchesWon = 0;
+                }
+                peerNames.Clear();
+                ClearPeers();
+                AddPeer(hostAddress);
+            }
+        }
+        retryTimer = 1f;
+        PlayerP2PNet.LogEvent("joined " + hostAddress);
+        if (p2p) p2p!.ReturnToRoom();
+    }
+
+    /// <summary>Reopens the host lobby after a match.</summary>
+    public void StartAsHost()
+    {
+        var kept = PeerAt(0)?.address;
+        roomMode = 1;
+        ClearPeers();
+        peersDirect = true;
+        selfIndex = 0;
+        if (kept is not null) AddPeer(kept);
+        var own = PeerAt(0);
+        var p2p = PlayerP2PNet.instance;
+        if (own is not null) own.userName = PlayerP2PNet.SanitizeName(p2p ? p2p!.NameFieldText() : "");
+        // The lobby opens to newcomers only once the own entry stands first.
+        lobbyPhase = 1;
+        peerListDirty++;
+        MainController.instance?.ShowState(MainController.NET_LOBBY);
+    }
+
+    /// <summary>Puts an invitation with the room id where the player can paste it.</summary>
+    public void ShareRoomInvite()
+    {
+        var p2p = PlayerP2PNet.instance;
+        var id = p2p && p2p!.hostRoomIdText is not null ? p2p.hostRoomIdText.Content : "";
+        if (id.Length == 0) return;
+        var text = I18N.Translate("^play_with_me").Replace("@", GlobalGameHelper.GetShareText(), StringComparison.Ordinal) + " \n\n" + id;
+        GlobalHelper.ShareText(text, null, null, null);
+    }
+}
