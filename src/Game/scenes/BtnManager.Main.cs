@@ -227,7 +227,7 @@ public partial class BtnManager
             return true;
         }
         // A hint the level kind cannot show now (a turn is running) costs nothing.
-        if (GamePacker.instance is { boardState: not 0 }) return false;
+        if (GamePacker.instance && !GamePacker.instance!.CanShowHint()) return false;
         soundMode = ClickAfter;
         PlayerController.speedUsed = 1;
         if (!free) player.AddHints(-1);

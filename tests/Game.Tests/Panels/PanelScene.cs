@@ -25,6 +25,7 @@ public sealed class PanelScene : IDisposable
         I18N.instance = null;
         ServiceStatics.SeedRecord(0, level, level, 0);
         ServiceStatics.NoGiftWaiting();
+        ServiceStatics.HelpSeen();
         before?.Invoke();
         SceneSteps.Boot(host);
         I18N.Instance.SetLanguage(GameLanguage.EN);
