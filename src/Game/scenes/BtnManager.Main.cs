@@ -208,6 +208,9 @@ public partial class BtnManager
             return false;
         }
         if (MainController.phase < 1 || player.speedButtonGate < 0) return false;
+        // While the level kind could not show a hint (a turn is running) a press costs nothing
+        // and leaves the screen, a walkthrough's text included, as it is.
+        if (GamePacker.instance && !GamePacker.instance!.CanShowHint()) return false;
         if (PlayerController.speedUsed >= 1)
         {
             player.OnMenuCommand("Skip");
@@ -226,8 +229,6 @@ public partial class BtnManager
             }
             return true;
         }
-        // A hint the level kind cannot show now (a turn is running) costs nothing.
-        if (GamePacker.instance && !GamePacker.instance!.CanShowHint()) return false;
         soundMode = ClickAfter;
         PlayerController.speedUsed = 1;
         if (!free) player.AddHints(-1);
