@@ -163,13 +163,21 @@ public partial class PlayerController : Component
         sound.PlayMusic(sound.musicMode == 1 ? sound.music : sound.levelMusic, true);
     }
 
-    /// <summary>Reads the current world and its record, and forms the seed text of its level.</summary>
+    /// <summary>
+    /// Reads the current world and its record, and forms the seed text of its level. A stored
+    /// world outside the configuration is brought into it by the configuration's rule, and that
+    /// one index names the record, the board file, the label and the seed.
+    /// </summary>
     public void LoadWorldProgress()
     {
-        worldIndex = Settings.GetInt("World", 0);
+        var stored = Settings.GetInt("World", 0);
+        worldIndex = worldConfig is null ? Math.Clamp(stored, 0, GlobalHelper.LevelFileWorldLimit - 1) : worldConfig.WorldIndexFor(stored);
+        if (worldIndex != stored)
+            Log.Warn($"The stored world {stored.ToString(CultureInfo.InvariantCulture)} is not one of the game's worlds; world {worldIndex.ToString(CultureInfo.InvariantCulture)} is played.");
         progressFilePath = DataFolder.Current.Path + "/LevelWorld_" + worldIndex.ToString(CultureInfo.InvariantCulture) + ".txt";
-        var record = GlobalHelper.ReadLevelRecord(worldIndex);
-        level = Math.Max(record[0], 1);
+        var levelCount = worldConfig is null ? GlobalGameHelper.levelsPerWorld : worldConfig.GetWorld(worldIndex).LevelCount();
+        var record = GlobalHelper.BoundRecord(worldIndex, GlobalHelper.ReadLevelRecord(worldIndex), levelCount);
+        level = record[0];
         maxLevel = record[1];
         frontierTries = record[2];
         levelSeed = string.Format(CultureInfo.InvariantCulture, "world: {0}, level {1}, packId {2} ", worldIndex, level, GlobalGameHelper.levelHashSalt);
@@ -437,17 +445,11 @@ public partial class PlayerController : Component
         helpStep = n == -1 ? helpStep + 1 : n;
     }
 
-    /// <summary>Empties the current world's board progress file.</summary>
+    /// <summary>Empties the current world's board progress file, replacing it whole.</summary>
     public void ClearSavedBoard()
     {
-        try
-        {
-            File.WriteAllText(progressFilePath, "");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Warn($"Could not empty the board progress file '{progressFilePath}': {e.Message}");
-        }
+        if (progressFilePath.Length == 0) return;
+        FileStore.Replace(progressFilePath, []);
     }
 
     public void RaiseBlockCollision(BlockManager a, BlockManager b, bool flag, Collision? contact) => onBlockCollision(a, b, flag, contact);

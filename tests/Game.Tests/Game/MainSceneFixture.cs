@@ -88,6 +88,8 @@ public sealed class MainSceneFixture : IDisposable
     public static void ResetStatics()
     {
         SettingsStore.Current = SettingsStore.InMemory();
+        FileStore.Reset();
+        GlobalHelper.savesStoppedShown = false;
         GlobalHelper.ResetCoinCache();
         GamePacker.instance = null;
         GamePacker.pendingHelpWorld = -1;

@@ -17,7 +17,7 @@ public sealed class PlayerControllerTests
     [InlineData(202, 4)]
     public void TargetScoreRisesToTheMiddleOfAWorld(int level, int target)
     {
-        using var scene = new MainSceneFixture(before: () => StoreRecord(0, level, level));
+        using var scene = new MainSceneFixture(configure: f => f.config.worlds[0].maxLevel = 300, before: () => StoreRecord(0, level, level));
         scene.player.StartPlay();
         Assert.Equal(target, PlayerController.targetScore);
         Assert.Equal(target.ToString(), scene.player.scoreText!.Content);

@@ -15,6 +15,7 @@ public static class ServiceStatics
     public static void Reset(string dataDir)
     {
         DataFolder.Current = new DataFolder(dataDir);
+        FileStore.Reset();
         ResetToLaunch();
         GlobalHelper.levelFilePath = DataFolder.Current.Resolve("/" + GlobalHelper.LevelFileName)!;
         GlobalGameHelper.levelHashSalt = MainSceneBuilder.LevelHashSalt;
@@ -27,6 +28,7 @@ public static class ServiceStatics
         GlobalHelper.ResetCoinCache();
         GlobalHelper.rewardReason = 0;
         GlobalHelper.keptObjects.Clear();
+        GlobalHelper.savesStoppedShown = false;
         GlobalHelper.levelFilePath = GlobalHelper.LevelFileName;
         GlobalGameHelper.levelHashSalt = "";
         GlobalGameHelper.designHeight = 0f;

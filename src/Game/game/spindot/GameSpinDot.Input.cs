@@ -20,6 +20,17 @@ public partial class GameSpinDot
         if (player is null) return;
         lastBoardRoot = player.cameraAnchor;
         playerAnimator = player.playerAnimator;
+        MatchDragToCamera(player);
+    }
+
+    /// <summary>
+    /// A drag moves the camera as far as one pixel of the view spans, so the board follows the
+    /// pointer at any window size and lens.
+    /// </summary>
+    static void MatchDragToCamera(PlayerController player)
+    {
+        if (Camera.Main is not { Orthographic: true, PixelHeight: > 0 } camera) return;
+        player.dragSpeed = 2f * camera.OrthographicSize / camera.PixelHeight / InputState.MouseAxisFactor;
     }
 
     protected override void Update()
@@ -62,7 +73,9 @@ public partial class GameSpinDot
         if (!(MathF.Abs(ay) > panDeadZone || MathF.Abs(ax) > panDeadZone || blockRestart)) return;
         blockRestart = true;
         var camera = Camera.Main;
-        var speed = PlayerController.instance?.dragSpeed ?? 0f;
+        var player = PlayerController.instance;
+        if (player) MatchDragToCamera(player!);
+        var speed = player?.dragSpeed ?? 0f;
         if (camera is not null) camera.Transform.Position += new Vector3(ax * speed, 0f, ay * speed);
 
         if (helpActive && helpPointer && helpPointer!.GameObject.ActiveInHierarchy && helpTarget >= 0 && helpTarget < tiles.Count)
