@@ -76,7 +76,7 @@ public class RelayProcessTests
     }
 
     [Fact]
-    public void A_duel_is_still_made_when_a_tenth_of_all_datagrams_are_lost()
+    public async Task A_duel_is_still_made_when_a_tenth_of_all_datagrams_are_lost()
     {
         using var relay = new RelayProcess(Key, "--test-drop-percent", "10");
         using var a = new TestClient(relay.EndPoint, Key);
@@ -84,7 +84,7 @@ public class RelayProcessTests
         var resend = TimeSpan.FromMilliseconds(300);
         var searchB = Task.Run(() => b.SearchForMatch(resend, TimeSpan.FromSeconds(15)));
         var matchA = a.SearchForMatch(resend, TimeSpan.FromSeconds(15));
-        var matchB = searchB.Result;
+        var matchB = await searchB;
         Assert.NotNull(matchA);
         Assert.NotNull(matchB);
         var (partsA, partsB) = (matchA.Split('&'), matchB.Split('&'));
