@@ -3,6 +3,7 @@ using System.Globalization;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Engine.Raylib;
+using SpinDots.Game.Scenes;
 using SpinDots.Game.Services;
 
 namespace SpinDots.App;
@@ -46,7 +47,8 @@ internal static class AppRunner
         if (window is null) return 1;
         var host = new Host(window);
         window.Attach(host);
-        GameBoot.Start(host);
+        if (options.RenderProps is { } props) GameBoot.StartPropStudio(host, Path.GetFullPath(props));
+        else GameBoot.Start(host);
 
         ScreenCaptureRequest? shot = null;
         for (var frame = 1; ; frame++)
@@ -57,6 +59,7 @@ internal static class AppRunner
                 if (shot is null) return 1;
             }
             if (stopRequested || !window.RunFrame(host)) return 0;
+            if (options.RenderProps is not null && Prop2PngController.instance is { finished: true }) return 0;
             if (frame == 1) LogFirstFrame();
             if (frame >= options.Frames) return shot is null || shot.Succeeded ? 0 : 1;
         }

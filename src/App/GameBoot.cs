@@ -1,5 +1,6 @@
 using SpinDots.Engine.Core;
 using SpinDots.Game.Content;
+using SpinDots.Game.Content.Scenes;
 
 namespace SpinDots.App;
 
@@ -7,4 +8,12 @@ namespace SpinDots.App;
 public static class GameBoot
 {
     public static void Start(Host host) => GameContent.Boot(host);
+
+    /// <summary>The authoring run that renders the pictures of the model files under <paramref name="folder"/>.</summary>
+    public static void StartPropStudio(Host host, string folder)
+    {
+        GameContent.Register(host);
+        PropStudioBuilder.Register(host, folder);
+        host.Scenes.LoadNow(PropStudioBuilder.SceneName);
+    }
 }

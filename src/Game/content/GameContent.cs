@@ -30,6 +30,11 @@ public static class GameContent
         r.RegisterFactory("3rd/Msic/EndEvi", ModelKit.EndEventScenery);
         r.RegisterFactory(GameSpinDot.HousePath, () => ModelKit.House());
         r.RegisterFactory(GameSpinDot.RingBreakerPath, RingBreaker);
+        for (var k = 0; k < ModelKit.StickerCount; k++)
+        {
+            var number = k;
+            r.RegisterFactory(AppleStickerController.StickerPrefix + k.ToString("D2", CultureInfo.InvariantCulture), () => ModelKit.Sticker(number));
+        }
 
         r.RegisterFactory(LoadSceneManager.CaptureOverlayPath, BootSceneBuilder.CaptureOverlay);
         RegisterButtonSprite(r, "SoundOn", IconKind.SoundOn);

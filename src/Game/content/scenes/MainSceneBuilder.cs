@@ -77,6 +77,7 @@ public static class MainSceneBuilder
         yield return ++done / stages;
 
         MainSceneUi.Build(main, player, p2p);
+        HomeDecorationBuilder.Build(main, player.cameraAnchor!.GetChild(0));
     }
 
     static void BuildBoard(PlayerController player)
