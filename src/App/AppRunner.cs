@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Engine.Raylib;
+using SpinDots.Game.Scenes;
 using SpinDots.Game.Services;
 
 namespace SpinDots.App;
@@ -58,8 +59,6 @@ internal static class AppRunner
         I18N.runLanguage = I18N.FromRequested(language);
     }
 
-    internal static bool StopRequested => stopRequested;
-
     static int RunWindowed(AppOptions options)
     {
         var size = options.Windowed ?? new WindowSize(1280, 800);
@@ -67,8 +66,9 @@ internal static class AppRunner
         if (window is null) return 1;
         var host = new Host(window);
         window.Attach(host);
-        GameBoot.Start(host);
-        return RunFrames(window, host, options, () => false);
+        if (options.RenderProps is { } props) GameBoot.StartPropStudio(host, Path.GetFullPath(props));
+        else GameBoot.Start(host);
+        return RunFrames(window, host, options, () => options.RenderProps is not null && Prop2PngController.instance is { finished: true });
     }
 
     /// <summary>Runs frames until the window closes, a stop is asked or <paramref name="done"/>; with --frames, that many (the screenshot on the last).</summary>
@@ -82,7 +82,8 @@ internal static class AppRunner
                 shot = ScreenCapture.Request(Path.GetFullPath(path));
                 if (shot is null) return 1;
             }
-            if (stopRequested || done() || !window.RunFrame(host)) return 0;
+            if (stopRequested || !window.RunFrame(host)) return 0;
+            if (done()) return 0;
             if (frame == 1) LogFirstFrame();
             if (frame >= options.Frames) return shot is null || shot.Succeeded ? 0 : 1;
         }
