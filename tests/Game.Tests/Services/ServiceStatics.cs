@@ -32,6 +32,7 @@ public static class ServiceStatics
         GlobalHelper.levelFilePath = GlobalHelper.LevelFileName;
         GlobalGameHelper.levelHashSalt = "";
         GlobalGameHelper.designHeight = 0f;
+        GlobalGameHelper.designWidth = 1024f;
         GlobalGameHelper.reportedLevel = 0;
         ZorbyGlobalManager.instance = null;
         ZorbyGlobalConfig.instance = null;
