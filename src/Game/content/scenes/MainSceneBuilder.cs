@@ -4,6 +4,7 @@ using SpinDots.Engine.Rendering;
 using SpinDots.Game.Content.Kit;
 using SpinDots.Game.Game;
 using SpinDots.Game.Net;
+using SpinDots.Game.Scenes;
 using SpinDots.Game.Services;
 
 namespace SpinDots.Game.Content.Scenes;
@@ -110,6 +111,7 @@ public static class MainSceneBuilder
         var cameraObject = new GameObject("Main Camera", rig.Transform) { Tag = Camera.MainCameraTag };
         cameraObject.Transform.LocalEulerAngles = new Vector3(CameraTilt, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<ScreenShot>();
         camera.Orthographic = true;
         camera.OrthographicSize = CameraSize;
         camera.ClearColor = Palette.Sky;
