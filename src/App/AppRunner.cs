@@ -21,6 +21,7 @@ internal static class AppRunner
             stopRequested = true;
         };
         DataFolder.Current = DataFolder.Locate(options.DataDir);
+        StartupProfile.Start(DataFolder.Current);
         using var log = AppLog.Start(DataFolder.Current);
         SettingsStore.Current = SettingsStore.Open(DataFolder.Current);
         if (options.Language is { } language)
