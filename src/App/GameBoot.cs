@@ -1,5 +1,6 @@
 using SpinDots.Engine.Core;
 using SpinDots.Game.Content;
+using SpinDots.Game.Content.Scenes;
 
 namespace SpinDots.App;
 
@@ -12,5 +13,13 @@ public static class GameBoot
     {
         GameContent.Register(host);
         host.Scenes.LoadNow(MainScene);
+    }
+
+    /// <summary>The authoring run that renders the pictures of the model files under <paramref name="folder"/>.</summary>
+    public static void StartPropStudio(Host host, string folder)
+    {
+        GameContent.Register(host);
+        PropStudioBuilder.Register(host, folder);
+        host.Scenes.LoadNow(PropStudioBuilder.SceneName);
     }
 }

@@ -274,28 +274,32 @@ public partial class PlayerController : Component
         }
         if (unlockedSticks.Length == 0) return stickId;
 
-        // Only parts that name a real character take part; a list with none left counts as ",0,".
-        var usable = new List<int>();
-        for (var i = 1; i < unlockedStickParts.Count - 1; i++)
-            if (StickIdOfPart(i) >= 0) usable.Add(i);
-        if (unlockedStickParts.Count < 3 || usable.Count == 0)
+        if (unlockedStickParts.Count < 3)
         {
             storedStickId = stickId = 0;
             Settings.SetInt("StickId", 0);
             Settings.Save();
             return stickId;
         }
-
-        if (stickOrderPos < 0 || stickOrderPos >= stickOrder.Count - 1 || stickOrder.Count != usable.Count)
+        // A part that names no character damages the list: the choice stays stored as it is and
+        // this attempt plays the first character the list does name, else the first one.
+        var inner = Enumerable.Range(1, unlockedStickParts.Count - 2);
+        if (inner.Any(i => StickIdOfPart(i) < 0))
         {
-            stickOrder = [.. GlobalHelper.RandomArray(0, usable.Count - 1, usable.Count).Select(k => usable[k])];
+            stickId = inner.Select(StickIdOfPart).FirstOrDefault(id => id >= 0);
+            return stickId;
+        }
+
+        if (stickOrderPos < 0 || stickOrderPos >= stickOrder.Count - 1 || stickOrder.Count != unlockedStickParts.Count - 2)
+        {
+            stickOrder = [.. GlobalHelper.RandomArray(1, unlockedStickParts.Count - 2, unlockedStickParts.Count - 2)];
             stickOrderPos = 0;
         }
         else
         {
             stickOrderPos++;
         }
-        stickId = Math.Max(StickIdOfPart(stickOrder[stickOrderPos]), 0);
+        stickId = StickIdOfPart(stickOrder[stickOrderPos]);
         return stickId;
     }
 
@@ -362,6 +366,9 @@ public partial class PlayerController : Component
         if (command == "Restart")
         {
             var packer = GamePacker.instance;
+            // StartPlay refuses while the level kind blocks it; ending the attempt first would
+            // leave it stopped at phase -1 under the play controls, so the attempt runs on.
+            if (packer && packer!.blockRestart) return;
             if (packer)
             {
                 packer!.StopAllRoutines();

@@ -48,6 +48,7 @@ public static class MainSceneBuilder
         BuildTemplates(player);
         var p2p = BuildNet();
         MainSceneUi.Build(main, player, p2p);
+        HomeDecorationBuilder.Build(main, player.cameraAnchor!.GetChild(0));
     }
 
     /// <summary>

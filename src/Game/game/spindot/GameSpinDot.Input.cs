@@ -33,8 +33,13 @@ public partial class GameSpinDot
         player.dragSpeed = 2f * camera.OrthographicSize / camera.PixelHeight / InputState.MouseAxisFactor;
     }
 
+    // A press that began on a button belongs to the button: dragging off it must not pan the
+    // board, or the pan's restart block would swallow the button's own click.
+    bool pressOnInterface;
+
     protected override void Update()
     {
+        if (Input.GetMouseButtonDown(0)) pressOnInterface = GlobalHelper.IsPointerOverUI();
         if (Input.GetMouseButtonUp(0)) blockRestart = false;
         if (panLockTimer > 0f) panLockTimer -= Time.DeltaTime;
         if (TryTap()) return;
@@ -67,7 +72,7 @@ public partial class GameSpinDot
     {
         var touching = Input.TouchCount > 0;
         var dragging = touching ? Input.GetTouch(0).Phase == TouchPhase.Moved : Input.GetMouseButton(0);
-        if (!dragging) return;
+        if (!dragging || pressOnInterface) return;
         var ax = Input.GetAxis("Mouse X");
         var ay = Input.GetAxis("Mouse Y");
         if (!(MathF.Abs(ay) > panDeadZone || MathF.Abs(ax) > panDeadZone || blockRestart)) return;
