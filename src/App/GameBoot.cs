@@ -1,16 +1,19 @@
 using SpinDots.Engine.Core;
 using SpinDots.Game.Content;
+using SpinDots.Game.Content.Scenes;
 
 namespace SpinDots.App;
 
 /// <summary>Where the game takes over once the engine, the data folder and the settings are up.</summary>
 public static class GameBoot
 {
-    public const string MainScene = "MainScene";
+    public static void Start(Host host) => GameContent.Boot(host);
 
-    public static void Start(Host host)
+    /// <summary>The authoring run that renders the pictures of the model files under <paramref name="folder"/>.</summary>
+    public static void StartPropStudio(Host host, string folder)
     {
         GameContent.Register(host);
-        host.Scenes.LoadNow(MainScene);
+        PropStudioBuilder.Register(host, folder);
+        host.Scenes.LoadNow(PropStudioBuilder.SceneName);
     }
 }

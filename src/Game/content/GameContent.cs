@@ -3,6 +3,7 @@ using SpinDots.Engine.Core;
 using SpinDots.Game.Content.Kit;
 using SpinDots.Game.Content.Scenes;
 using SpinDots.Game.Game;
+using SpinDots.Game.Scenes;
 
 namespace SpinDots.Game.Content;
 
@@ -29,8 +30,37 @@ public static class GameContent
         r.RegisterFactory("3rd/Msic/EndEvi", ModelKit.EndEventScenery);
         r.RegisterFactory(GameSpinDot.HousePath, () => ModelKit.House());
         r.RegisterFactory(GameSpinDot.RingBreakerPath, RingBreaker);
+        for (var k = 0; k < ModelKit.StickerCount; k++)
+        {
+            var number = k;
+            r.RegisterFactory(AppleStickerController.StickerPrefix + k.ToString("D2", CultureInfo.InvariantCulture), () => ModelKit.Sticker(number));
+        }
 
-        host.Scenes.Register(MainSceneBuilder.SceneName, MainSceneBuilder.Build);
+        r.RegisterFactory(LoadSceneManager.CaptureOverlayPath, BootSceneBuilder.CaptureOverlay);
+        RegisterButtonSprite(r, "SoundOn", IconKind.SoundOn);
+        RegisterButtonSprite(r, "SoundOff", IconKind.SoundOff);
+        RegisterButtonSprite(r, "MusicOff", IconKind.MusicOff);
+        RegisterButtonSprite(r, "Arcade", IconKind.Star);
+
+        host.Scenes.Register(BootSceneBuilder.SceneName, BootSceneBuilder.Build);
+        host.Scenes.RegisterStaged(MainSceneBuilder.SceneName, MainSceneBuilder.Build);
+        host.Scenes.Register(SceneNames.Level, PlaceholderSceneBuilder.For("^worlds"));
+        host.Scenes.Register(SceneNames.Stick, PlaceholderSceneBuilder.For("^characters"));
+        host.Scenes.Register(SceneNames.Store, PlaceholderSceneBuilder.For("^store_title"));
+        host.Scenes.Register(SceneNames.Intro, PlaceholderSceneBuilder.For("^intro_title"));
+    }
+
+    /// <summary>The first scene of a run: it boots the services and loads the main scene behind the loading screen.</summary>
+    public static void Boot(Host host)
+    {
+        Register(host);
+        host.Scenes.LoadNow(BootSceneBuilder.SceneName);
+    }
+
+    static void RegisterButtonSprite(ResourceRegistry r, string name, IconKind icon)
+    {
+        var path = BtnManager.ButtonSpritePrefix + name;
+        if (!r.Contains(path)) r.RegisterFactory(path, () => SpriteKit.Icon(icon));
     }
 
     // The win swaps each ring for this model and tints the pieces its map lists.

@@ -27,9 +27,10 @@ public class GlobalGameHelper : Component
     /// <summary>Salt of the level file's digest, the board files' check header and the level seeds; set at creation.</summary>
     public static string levelHashSalt = "";
 
+    /// <summary>The screen's width in design units, the interface canvas's: 1024 unless the window is wider than 16:9.</summary>
     public static float designWidth = 1024f;
 
-    /// <summary>0 until the first frame, then the screen's height in design units.</summary>
+    /// <summary>0 until the first frame, then the screen's height in design units; both follow a resize.</summary>
     public static float designHeight;
 
     public static int lastPaletteIndex;
@@ -170,7 +171,7 @@ public class GlobalGameHelper : Component
 
     public static void PushSyncedProgress(int what) => SyncedProgress.Push(what);
 
-    public static Vector2 ScreenToDesign(Vector2 point) => point * (1024f / Screen.Width);
+    public static Vector2 ScreenToDesign(Vector2 point) => point / UiSpace.ScaleFactor;
 
     public static Vector2 MouseInDesignUnits()
     {

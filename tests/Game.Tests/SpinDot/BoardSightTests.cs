@@ -9,7 +9,7 @@ namespace SpinDots.Game.Tests.SpinDot;
 
 /// <summary>
 /// Every dot and ring of every level of a world shows through the main camera: the ray through
-/// its centre on screen reaches it before any tower or flower, on a window of 4:3, of 9:16, and
+/// its centre on screen reaches it before any tower or flower, on windows from 9:16 to 3:1 and
 /// on one resized from wide to tall. The rays meet the models' own triangles, not their boxes.
 /// </summary>
 public sealed class BoardSightTests
@@ -18,6 +18,8 @@ public sealed class BoardSightTests
     {
         { 1024, 768, 0, 0 },
         { 720, 1280, 0, 0 },
+        { 600, 1000, 0, 0 },
+        { 2400, 800, 0, 0 },
         { 1280, 800, 720, 1280 },
     };
 
