@@ -3,6 +3,7 @@ using System.Globalization;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Engine.Raylib;
+using SpinDots.Game.Net;
 using SpinDots.Game.Services;
 
 namespace SpinDots.App;
@@ -29,6 +30,7 @@ internal static class AppRunner
             I18N.runLanguage = I18N.FromRequested(language);
         }
         BuildPlatform.authoring = options.Authoring;
+        ApplyNetOptions(options);
         try
         {
             return options.Headless ? RunHeadless(options) : RunWindowed(options);
@@ -37,6 +39,25 @@ internal static class AppRunner
         {
             SettingsStore.Current.Save();
         }
+    }
+
+    static void ApplyNetOptions(AppOptions options)
+    {
+        if (options.Relay is { } relay)
+        {
+            NetLaunch.relayHost = relay.Host;
+            NetLaunch.relayPort = relay.Port;
+        }
+        NetLaunch.portOverride = options.NetPort ?? 0;
+        NetLaunch.dropPercent = options.TestNetDrop ?? 0;
+        NetLaunch.script = options.TestNetScript ?? "";
+    }
+
+    /// <summary>With a test script, the run ends when the script does: exit 0 when it finished, 3 when a step gave up.</summary>
+    static bool ScriptEnded(out int exitCode)
+    {
+        exitCode = NetTestDriver.outcome == 2 ? 3 : 0;
+        return NetLaunch.script.Length > 0 && NetTestDriver.outcome != 0;
     }
 
     static int RunWindowed(AppOptions options)
@@ -57,6 +78,7 @@ internal static class AppRunner
                 if (shot is null) return 1;
             }
             if (stopRequested || !window.RunFrame(host)) return 0;
+            if (ScriptEnded(out var scriptExit)) return scriptExit;
             if (frame == 1) LogFirstFrame();
             if (frame >= options.Frames) return shot is null || shot.Succeeded ? 0 : 1;
         }
@@ -67,8 +89,9 @@ internal static class AppRunner
         var host = new HeadlessHost();
         GameBoot.Start(host);
         var frames = 0;
-        host.RunWallClock(() => stopRequested || frames++ >= (options.Frames ?? int.MaxValue));
-        return 0;
+        var exitCode = 0;
+        host.RunWallClock(() => stopRequested || frames++ >= (options.Frames ?? int.MaxValue) || ScriptEnded(out exitCode));
+        return exitCode;
     }
 
     static void LogFirstFrame()

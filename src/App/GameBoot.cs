@@ -1,5 +1,6 @@
 using SpinDots.Engine.Core;
 using SpinDots.Game.Content;
+using SpinDots.Game.Net;
 
 namespace SpinDots.App;
 
@@ -12,5 +13,10 @@ public static class GameBoot
     {
         GameContent.Register(host);
         host.Scenes.LoadNow(MainScene);
+        if (NetLaunch.script.Length > 0)
+        {
+            var driver = new GameObject("NetTestDriver").AddComponent<NetTestDriver>();
+            driver.script = NetLaunch.script;
+        }
     }
 }
