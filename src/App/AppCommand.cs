@@ -18,12 +18,14 @@ internal sealed class AppCommand
         });
         Root = new RootCommand("Spin Dots, a puzzle game of turning dots.")
         {
-            DataDir, Lang, Relay, NetPort, Windowed, Headless, Screenshot, Frames, Authoring, TestNetScript, TestNetDrop,
+            DataDir, Lang, Relay, NetPort, Windowed, Headless, Screenshot, Frames, Authoring, RenderProps, TestNetScript, TestNetDrop,
         };
         Root.Validators.Add(r =>
         {
             if (r.GetValue(Headless) && r.GetValue(Screenshot) is not null)
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
+            if (r.GetValue(Headless) && r.GetValue(RenderProps) is not null)
+                r.AddError("--render-props draws in a window; it cannot be combined with --headless.");
             if (r.GetValue(Headless) && r.GetValue(Windowed) is not null)
                 r.AddError("--windowed sets a window's size; it cannot be combined with --headless.");
         });
@@ -102,7 +104,13 @@ internal sealed class AppCommand
 
     public Option<bool> Authoring { get; } = new("--authoring")
     {
-        Description = "Turn on the game's authoring aids.",
+        Description = "Authoring aid: turns on the frame-rate readout, keypad 1 for a numbered capture in the data folder's \"captures\", and videos granted at once.",
+    };
+
+    public Option<string?> RenderProps { get; } = new("--render-props")
+    {
+        Description = "Authoring aid: render a picture of every model file under DIR/models (written first when missing, one per model of the game) into DIR/pictures, then exit.",
+        HelpName = "DIR",
     };
 
     static T? Parsed<T>(ArgumentResult result, Func<string, T?> parse, string error) where T : struct

@@ -36,6 +36,9 @@ public sealed record AppOptions
     /// <summary>Turns on the game's authoring aids.</summary>
     public bool Authoring { get; init; }
 
+    /// <summary>The folder whose model tree is rendered into pictures instead of playing; null to play.</summary>
+    public string? RenderProps { get; init; }
+
     /// <summary>
     /// Reads <paramref name="args"/>. Returns the options, or null with the exit code: 0 after
     /// --help printed the usage to <paramref name="output"/>, <see cref="UsageError"/> after the
@@ -74,6 +77,7 @@ public sealed record AppOptions
             ScreenshotPath = result.GetValue(command.Screenshot),
             Frames = result.GetValue(command.Frames) ?? (result.GetValue(command.Screenshot) is null ? null : 1),
             Authoring = result.GetValue(command.Authoring),
+            RenderProps = result.GetValue(command.RenderProps),
         };
     }
 }

@@ -4,6 +4,7 @@ using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Engine.Raylib;
 using SpinDots.Game.Net;
+using SpinDots.Game.Scenes;
 using SpinDots.Game.Services;
 
 namespace SpinDots.App;
@@ -67,7 +68,8 @@ internal static class AppRunner
         if (window is null) return 1;
         var host = new Host(window);
         window.Attach(host);
-        GameBoot.Start(host);
+        if (options.RenderProps is { } props) GameBoot.StartPropStudio(host, Path.GetFullPath(props));
+        else GameBoot.Start(host);
 
         ScreenCaptureRequest? shot = null;
         for (var frame = 1; ; frame++)
@@ -78,6 +80,7 @@ internal static class AppRunner
                 if (shot is null) return 1;
             }
             if (stopRequested || !window.RunFrame(host)) return 0;
+            if (options.RenderProps is not null && Prop2PngController.instance is { finished: true }) return 0;
             if (ScriptEnded(out var scriptExit)) return scriptExit;
             if (frame == 1) LogFirstFrame();
             if (frame >= options.Frames) return shot is null || shot.Succeeded ? 0 : 1;

@@ -1,5 +1,6 @@
 using SpinDots.Engine.Core;
 using SpinDots.Game.Content;
+using SpinDots.Game.Content.Scenes;
 using SpinDots.Game.Net;
 
 namespace SpinDots.App;
@@ -18,5 +19,13 @@ public static class GameBoot
             var driver = new GameObject("NetTestDriver").AddComponent<NetTestDriver>();
             driver.script = NetLaunch.script;
         }
+    }
+
+    /// <summary>The authoring run that renders the pictures of the model files under <paramref name="folder"/>.</summary>
+    public static void StartPropStudio(Host host, string folder)
+    {
+        GameContent.Register(host);
+        PropStudioBuilder.Register(host, folder);
+        host.Scenes.LoadNow(PropStudioBuilder.SceneName);
     }
 }

@@ -15,6 +15,9 @@ internal sealed unsafe class GlyphFont : IDisposable
 {
     public const int LoadedSize = 64;
 
+    /// <summary>Empty pixels around each glyph in the atlas, as raylib's own loader leaves.</summary>
+    const int GlyphPadding = 4;
+
     readonly string name;
     readonly byte[]? data;
     readonly string fileType;
@@ -41,6 +44,9 @@ internal sealed unsafe class GlyphFont : IDisposable
 
     public uint TextureId => font.Texture.Id;
 
+    /// <summary>Levels of the atlas on the GPU, the full-size one included.</summary>
+    public int MipmapLevels => font.Texture.Mipmaps;
+
     public int CodepointCount => codepoints.Count;
 
     /// <summary>Notes the code points of <paramref name="text"/>; a new one schedules a reload.</summary>
@@ -61,18 +67,14 @@ internal sealed unsafe class GlyphFont : IDisposable
         Unload();
         if (data is not null && !unreadable)
         {
-            var wanted = codepoints.Order().ToArray();
-            font = RL.LoadFontFromMemory(fileType, data, LoadedSize, wanted, wanted.Length);
+            font = Load(data, fileType, codepoints.Order().ToArray());
             ownsFont = font.Texture.Id != 0 && font.GlyphCount > 0;
+            if (!ownsFont && font.Glyphs is not null) RL.UnloadFont(font);
             unreadable = !ownsFont;
             if (unreadable) Log.Warn($"Font '{name}' could not be read; texts use the built-in font.");
         }
         if (!ownsFont) font = RL.GetFontDefault();
-        else
-        {
-            RL.GenTextureMipmaps(ref font.Texture);
-            RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        }
+        else RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         Size = font.BaseSize;
         ReadGlyphs();
     }
@@ -84,6 +86,36 @@ internal sealed unsafe class GlyphFont : IDisposable
     }
 
     public void Dispose() => Unload();
+
+    /// <summary>
+    /// Rasterises the code points into an atlas with its mipmaps made in memory before the one
+    /// upload: the driver's own mipmap pass costs a tenth of a second the first time on a
+    /// software renderer, right in the first frame.
+    /// </summary>
+    static RlFont Load(byte[] data, string fileType, int[] wanted)
+    {
+        var type = fileType.ToLowerInvariant();
+        if (type is not (".ttf" or ".otf") || wanted.Length == 0) return default;
+        GlyphInfo* glyphs;
+        fixed (byte* file = data)
+        fixed (int* points = wanted)
+            glyphs = RL.LoadFontData(file, data.Length, LoadedSize, points, wanted.Length, FontType.Default);
+        if (glyphs is null) return default;
+        Rectangle* recs;
+        var atlas = RL.GenImageFontAtlas(glyphs, &recs, wanted.Length, LoadedSize, GlyphPadding, 0);
+        RL.ImageMipmaps(&atlas);
+        var texture = RL.LoadTextureFromImage(atlas);
+        RL.UnloadImage(atlas);
+        return new RlFont
+        {
+            BaseSize = LoadedSize,
+            GlyphCount = wanted.Length,
+            GlyphPadding = GlyphPadding,
+            Glyphs = glyphs,
+            Recs = recs,
+            Texture = texture,
+        };
+    }
 
     void ReadGlyphs()
     {

@@ -46,6 +46,7 @@ internal sealed class InputReader
         for (var i = 0; i < 26; i++) map.Add((KeyCode.A + i, KeyboardKey.A + i));
         for (var i = 0; i < 10; i++) map.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
         for (var i = 0; i < 12; i++) map.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
+        for (var i = 0; i < 10; i++) map.Add((KeyCode.Keypad0 + i, KeyboardKey.Kp0 + i));
         map.AddRange([
             (KeyCode.Escape, KeyboardKey.Escape),
             (KeyCode.Return, KeyboardKey.Enter),

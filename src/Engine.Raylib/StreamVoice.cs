@@ -7,7 +7,8 @@ namespace SpinDots.Engine.Raylib;
 /// <summary>
 /// A voice fed to the device in chunks from the clip's samples: music, and anything that starts
 /// part way in. Looping wraps round without a gap; otherwise silence follows the end until the
-/// last real chunk has played.
+/// last real chunk has played. A clip still being rendered plays silence until its samples are
+/// there, so music never holds up a frame; it starts a moment later instead.
 /// </summary>
 internal sealed unsafe class StreamVoice
 {
@@ -45,6 +46,11 @@ internal sealed unsafe class StreamVoice
 
     void Fill()
     {
+        if (!Clip.IsReady)
+        {
+            Array.Clear(chunk);
+            return;
+        }
         var channels = Clip.Channels;
         var frames = Clip.FrameCount;
         var written = 0;

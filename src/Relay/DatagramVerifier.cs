@@ -5,7 +5,9 @@ namespace SpinDots.Relay;
 /// <summary>
 /// Checks the signature at the head of a client datagram: 29 lower-case hex digits of
 /// md5hex(key + md5hex(key + tail) + tail), where the tail is the nonce and body that follow.
-/// One reused MD5 over spans keeps the check free of allocations; not thread-safe.
+/// One reused MD5 over spans keeps the check free of allocations, and each digest's input is
+/// first laid out in one scratch buffer so it costs a single call into the crypto library;
+/// not thread-safe.
 /// </summary>
 public sealed class DatagramVerifier : IDisposable
 {
@@ -14,13 +16,18 @@ public sealed class DatagramVerifier : IDisposable
     public const int HeaderLength = SignatureLength + NonceLength;
 
     readonly byte[] key;
+    readonly byte[] scratch;
     readonly IncrementalHash md5 = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
 
-    public DatagramVerifier(byte[] key) => this.key = key;
+    public DatagramVerifier(byte[] key)
+    {
+        this.key = key;
+        scratch = new byte[key.Length + 32 + RelayOptions.MaxDatagramLength];
+    }
 
     public bool Verify(ReadOnlySpan<byte> datagram)
     {
-        if (datagram.Length <= HeaderLength)
+        if (datagram.Length <= HeaderLength || datagram.Length > RelayOptions.MaxDatagramLength)
             return false;
         Span<byte> expected = stackalloc byte[32];
         Sign(datagram[SignatureLength..], expected);
@@ -30,14 +37,18 @@ public sealed class DatagramVerifier : IDisposable
     /// <summary>Writes the 32 hex digits of the outer digest of a tail (nonce and body).</summary>
     public void Sign(ReadOnlySpan<byte> tail, Span<byte> hex32)
     {
+        if (tail.Length > RelayOptions.MaxDatagramLength)
+            throw new ArgumentOutOfRangeException(nameof(tail));
         Span<byte> digest = stackalloc byte[16];
-        md5.AppendData(key);
-        md5.AppendData(tail);
+        var buffer = scratch.AsSpan();
+        key.CopyTo(buffer);
+        tail.CopyTo(buffer[key.Length..]);
+        md5.AppendData(buffer[..(key.Length + tail.Length)]);
         md5.GetHashAndReset(digest);
-        WriteHex(digest, hex32);
-        md5.AppendData(key);
-        md5.AppendData(hex32);
-        md5.AppendData(tail);
+        // The outer input is key + inner hex + tail: the tail moves up behind the hex digits.
+        tail.CopyTo(buffer[(key.Length + 32)..]);
+        WriteHex(digest, buffer.Slice(key.Length, 32));
+        md5.AppendData(buffer[..(key.Length + 32 + tail.Length)]);
         md5.GetHashAndReset(digest);
         WriteHex(digest, hex32);
     }

@@ -145,7 +145,6 @@ public sealed class Matchmaker
                 if (!match.Acked[i])
                 {
                     clients.Remove(member);
-                    log($"pairing dropped: {member} did not acknowledge");
                     continue;
                 }
                 clients[member] = new Client { Status = Status.Waiting, LastHeard = now };

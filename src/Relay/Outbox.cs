@@ -1,18 +1,30 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace SpinDots.Relay;
 
 /// <summary>
-/// Collects the answers of one handler call so they are sent after the handler's lock is
-/// released; reused by one thread, so sending allocates nothing.
+/// Collects the answers of handler calls so they are sent after the handler's lock is
+/// released, in one batch where the platform allows; reused by one thread, so sending
+/// allocates nothing.
 /// </summary>
-internal sealed class Outbox(int dropPercent) : IReplySink
+internal sealed class Outbox : IReplySink
 {
-    readonly byte[] buffer = new byte[64 * 1024];
-    readonly List<(Endpoint To, int Offset, int Length)> pending = [];
+    readonly byte[] buffer = GC.AllocateArray<byte>(256 * 1024, pinned: true);
+    readonly List<(Endpoint To, int Offset, int Length)> pending = new(1024);
     readonly SocketAddress address = new(AddressFamily.InterNetwork);
+    readonly int dropPercent;
+    readonly Action<string> log;
+    readonly Action<Endpoint, int> sendFailed;
     int used;
+
+    public Outbox(int dropPercent, Action<string> log)
+    {
+        this.dropPercent = dropPercent;
+        this.log = log;
+        sendFailed = (to, error) => log($"send to {to} failed: error {error}");
+    }
 
     public void Send(Endpoint to, ReadOnlySpan<byte> datagram)
     {
@@ -23,12 +35,27 @@ internal sealed class Outbox(int dropPercent) : IReplySink
         used += datagram.Length;
     }
 
-    public void Flush(Socket socket, Action<string> log)
+    public unsafe void Flush(Socket socket, LinuxBatchSocket? batch)
+    {
+        if (dropPercent > 0)
+            for (var i = pending.Count - 1; i >= 0; i--)
+                if (Random.Shared.Next(100) < dropPercent)
+                    pending.RemoveAt(i);
+        if (batch is not null && OperatingSystem.IsLinux())
+        {
+            fixed (byte* data = buffer)
+                batch.Send(CollectionsMarshal.AsSpan(pending), data, sendFailed);
+        }
+        else
+            SendEach(socket);
+        pending.Clear();
+        used = 0;
+    }
+
+    void SendEach(Socket socket)
     {
         foreach (var (to, offset, length) in pending)
         {
-            if (dropPercent > 0 && Random.Shared.Next(100) < dropPercent)
-                continue;
             to.WriteTo(address);
             try
             {
@@ -43,7 +70,5 @@ internal sealed class Outbox(int dropPercent) : IReplySink
                 break;
             }
         }
-        pending.Clear();
-        used = 0;
     }
 }

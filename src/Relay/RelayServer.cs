@@ -57,9 +57,48 @@ public sealed class RelayServer : IDisposable
 
     void ReceiveLoop()
     {
+        if (OperatingSystem.IsLinux())
+            BatchReceiveLoop();
+        else
+            PlainReceiveLoop();
+    }
+
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    void BatchReceiveLoop()
+    {
+        using var batch = new LinuxBatchSocket(socket);
+        var outbox = new Outbox(options.TestDropPercent, log);
+        while (!stopping.IsSet)
+        {
+            var count = batch.Receive();
+            if (count < 0)
+            {
+                log("receive failed; this receive thread stops");
+                break;
+            }
+            if (count == 0)
+                continue;
+            lock (gate)
+            {
+                var now = Now;
+                for (var i = 0; i < count; i++)
+                {
+                    if (options.TestDropPercent > 0 && Random.Shared.Next(100) < options.TestDropPercent)
+                        continue;
+                    var datagram = batch.Datagram(i);
+                    if (datagram.Length > 0)
+                        handler.Handle(datagram, batch.Sender(i), now, outbox);
+                }
+            }
+            outbox.Flush(socket, batch);
+        }
+    }
+
+    void PlainReceiveLoop()
+    {
         var buffer = new byte[RelayOptions.MaxDatagramLength + 1];
         var from = new SocketAddress(AddressFamily.InterNetwork);
-        var outbox = new Outbox(options.TestDropPercent);
+        var outbox = new Outbox(options.TestDropPercent, log);
         while (!stopping.IsSet)
         {
             int length;
@@ -84,27 +123,28 @@ public sealed class RelayServer : IDisposable
             var source = Endpoint.FromSocketAddress(from);
             lock (gate)
                 handler.Handle(buffer.AsSpan(0, length), source, Now, outbox);
-            outbox.Flush(socket, log);
+            outbox.Flush(socket, null);
         }
     }
 
     void TickLoop()
     {
-        var outbox = new Outbox(options.TestDropPercent);
+        var outbox = new Outbox(options.TestDropPercent, log);
         while (!stopping.Wait(TickInterval))
         {
             lock (gate)
                 handler.Tick(Now, outbox);
-            outbox.Flush(socket, log);
+            outbox.Flush(socket, null);
         }
     }
 
+    /// <summary>Stops the threads, which notice within one receive time-out, then closes the socket they used.</summary>
     public void Dispose()
     {
         stopping.Set();
-        socket.Close();
         foreach (var thread in threads)
             thread.Join();
+        socket.Close();
         stopping.Dispose();
     }
 }

@@ -76,6 +76,23 @@ public class RelayProcessTests
     }
 
     [Fact]
+    public async Task A_duel_is_still_made_when_a_tenth_of_all_datagrams_are_lost()
+    {
+        using var relay = new RelayProcess(Key, "--test-drop-percent", "10");
+        using var a = new TestClient(relay.EndPoint, Key);
+        using var b = new TestClient(relay.EndPoint, Key);
+        var resend = TimeSpan.FromMilliseconds(300);
+        var searchB = Task.Run(() => b.SearchForMatch(resend, TimeSpan.FromSeconds(15)));
+        var matchA = a.SearchForMatch(resend, TimeSpan.FromSeconds(15));
+        var matchB = await searchB;
+        Assert.NotNull(matchA);
+        Assert.NotNull(matchB);
+        var (partsA, partsB) = (matchA.Split('&'), matchB.Split('&'));
+        Assert.Equal((partsA[0], partsA[2], partsA[3]), (partsB[0], partsB[2], partsB[3]));
+        Assert.Equal(["0", "1"], new[] { partsA[1], partsB[1] }.Order());
+    }
+
+    [Fact]
     public void The_drop_test_aid_drops_at_the_given_rate()
     {
         using var relay = new RelayProcess(Key, "--test-drop-percent", "100");

@@ -2,10 +2,37 @@ using SpinDots.Engine.Core;
 
 namespace SpinDots.Engine.Audio;
 
-/// <summary>A sound in memory: 16-bit PCM samples, channels interleaved.</summary>
+/// <summary>
+/// A sound in memory: 16-bit PCM samples, channels interleaved. A rendered clip knows its length
+/// at once and gets its samples from a worker; <see cref="Samples"/> waits for them if needed.
+/// </summary>
 public sealed class AudioClip : EngineObject
 {
+    short[]? samples;
+    readonly BackgroundWork<short[]>? rendering;
+    readonly int frameCount;
+
     public AudioClip(string name, int frequency, int channels, short[] samples)
+        : this(name, frequency, channels)
+    {
+        this.samples = samples;
+        frameCount = samples.Length / Channels;
+    }
+
+    AudioClip(string name, int frequency, int channels, int frameCount, Func<short[]> render)
+        : this(name, frequency, channels)
+    {
+        this.frameCount = Math.Max(frameCount, 0);
+        var length = this.frameCount * Channels;
+        rendering = new BackgroundWork<short[]>($"The samples of audio clip '{name}'", () =>
+        {
+            var made = render();
+            if (made.Length != length) Array.Resize(ref made, length);
+            return made;
+        }, () => new short[length]);
+    }
+
+    AudioClip(string name, int frequency, int channels)
     {
         Name = name;
         if (frequency <= 0)
@@ -20,18 +47,28 @@ public sealed class AudioClip : EngineObject
         }
         Frequency = frequency;
         Channels = channels;
-        Samples = samples;
     }
 
     public const int DefaultFrequency = 44100;
 
     /// <summary>Converts samples in [-1, 1] (clamped) to a 16-bit clip.</summary>
-    public static AudioClip FromFloats(string name, int frequency, int channels, ReadOnlySpan<float> samples)
+    public static AudioClip FromFloats(string name, int frequency, int channels, ReadOnlySpan<float> samples) =>
+        new(name, frequency, channels, ToPcm(samples));
+
+    /// <summary>Samples in [-1, 1] (clamped) as 16-bit values.</summary>
+    public static short[] ToPcm(ReadOnlySpan<float> samples)
     {
         var pcm = new short[samples.Length];
         for (var i = 0; i < samples.Length; i++) pcm[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
-        return new AudioClip(name, frequency, channels, pcm);
+        return pcm;
     }
+
+    /// <summary>
+    /// A clip of <paramref name="frameCount"/> frames whose samples <paramref name="render"/> makes on a
+    /// worker. Samples of another length are cut or padded with silence to the promised one.
+    /// </summary>
+    public static AudioClip Rendered(string name, int frequency, int channels, int frameCount, Func<short[]> render) =>
+        new(name, frequency, channels, frameCount, render);
 
     public override string Name { get; set; }
 
@@ -41,10 +78,13 @@ public sealed class AudioClip : EngineObject
     public int Channels { get; }
 
     /// <summary>The interleaved samples: frame after frame, one value per channel.</summary>
-    public short[] Samples { get; }
+    public short[] Samples => samples ??= rendering!.Result;
+
+    /// <summary>True once <see cref="Samples"/> can be read without waiting for a worker.</summary>
+    public bool IsReady => samples is not null || rendering!.IsDone;
 
     /// <summary>Sample frames, one value per channel each.</summary>
-    public int FrameCount => Samples.Length / Channels;
+    public int FrameCount => frameCount;
 
     /// <summary>Length in seconds.</summary>
     public float Length => (float)FrameCount / Frequency;

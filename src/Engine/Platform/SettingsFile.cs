@@ -7,20 +7,23 @@ namespace SpinDots.Engine.Platform;
 /// back with the type it was saved as.
 /// <code>{ "ints": { "Level": 3 }, "floats": { "Volume": 0.5 }, "strings": { "Name": "Ada" } }</code>
 /// Numbers are plain JSON numbers, which are culture-free; floats are written in their
-/// shortest round-trip form.
+/// shortest round-trip form. "saves" counts the saves that made the file, so the newest of
+/// the main file, its temporary file and its backup is known without trusting file times.
 /// </summary>
 internal static class SettingsFile
 {
     const string Ints = "ints";
     const string Floats = "floats";
     const string Strings = "strings";
+    const string Saves = "saves";
 
-    public static byte[] Write(IReadOnlyDictionary<string, SettingValue> values)
+    public static byte[] Write(IReadOnlyDictionary<string, SettingValue> values, long saves)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
+            writer.WriteNumber(Saves, saves);
             WriteSection(writer, Ints, values, SettingKind.Int);
             WriteSection(writer, Floats, values, SettingKind.Float);
             WriteSection(writer, Strings, values, SettingKind.String);
@@ -44,10 +47,16 @@ internal static class SettingsFile
         writer.WriteEndObject();
     }
 
-    /// <summary>Reads a whole file; any flaw rejects all of it, with <paramref name="problem"/> saying what.</summary>
-    public static Dictionary<string, SettingValue>? Read(byte[] bytes, out string problem)
+    /// <summary>
+    /// Reads a whole file. A file that is no JSON object is rejected whole, with
+    /// <paramref name="problem"/> saying why; a single value or section of the wrong type is
+    /// left out and named in <paramref name="dropped"/>, and the rest is kept.
+    /// </summary>
+    public static Dictionary<string, SettingValue>? Read(byte[] bytes, out long saves, out List<string> dropped, out string problem)
     {
         problem = "";
+        saves = 0;
+        dropped = [];
         var values = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
         try
         {
@@ -60,6 +69,15 @@ internal static class SettingsFile
             }
             foreach (var section in root.EnumerateObject())
             {
+                if (section.Name == Saves)
+                {
+                    if (!section.Value.TryGetInt64(out saves) || saves < 0)
+                    {
+                        saves = 0;
+                        dropped.Add($"\"{Saves}\" is not a save count");
+                    }
+                    continue;
+                }
                 var kind = section.Name switch
                 {
                     Ints => SettingKind.Int,
@@ -71,17 +89,13 @@ internal static class SettingsFile
                 if (kind is null) continue;
                 if (section.Value.ValueKind != JsonValueKind.Object)
                 {
-                    problem = $"\"{section.Name}\" is {Describe(section.Value.ValueKind)}, not an object";
-                    return null;
+                    dropped.Add($"\"{section.Name}\" is {Describe(section.Value.ValueKind)}, not an object");
+                    continue;
                 }
                 foreach (var entry in section.Value.EnumerateObject())
                 {
-                    if (!TryReadValue(entry.Value, kind.Value, out var value))
-                    {
-                        problem = $"\"{section.Name}\".\"{entry.Name}\" is not {Expected(kind.Value)}";
-                        return null;
-                    }
-                    values[entry.Name] = value;
+                    if (TryReadValue(entry.Value, kind.Value, out var value)) values[entry.Name] = value;
+                    else dropped.Add($"\"{section.Name}\".\"{entry.Name}\" is not {Expected(kind.Value)}");
                 }
             }
             return values;

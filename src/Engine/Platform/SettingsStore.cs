@@ -5,9 +5,10 @@ namespace SpinDots.Engine.Platform;
 /// <summary>
 /// The game's key-value settings: whole numbers, floats and strings, each read back with the
 /// type it was stored as. Kept in one JSON file in the data folder. <see cref="Save"/> writes
-/// a temporary file, flushes it to disk, keeps the previous file as a backup and renames the
-/// temporary file over the old one, so a crash at any point leaves one complete file that
-/// the next start picks up.
+/// a temporary file and flushes it to disk, renames the previous file to the backup and the
+/// temporary file over it, so a kill at any point leaves a complete copy; each file carries a
+/// save counter and the next start takes the newest copy it can read. A file that cannot be
+/// read at all (no permission) is not damage: it is left alone and this run saves nothing.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -21,6 +22,7 @@ public sealed class SettingsStore
     readonly object gate = new();
     readonly Dictionary<string, SettingValue> values;
     bool dirty;
+    long saves;
 
     /// <summary>Opens the settings file in <paramref name="folder"/>; anything unreadable means empty settings.</summary>
     public SettingsStore(string folder)
@@ -45,6 +47,9 @@ public sealed class SettingsStore
 
     /// <summary>The settings file, or null for an in-memory store.</summary>
     public string? FilePath { get; }
+
+    /// <summary>Where this run's settings came from.</summary>
+    public SettingsOrigin Origin { get; private set; }
 
     public int Count
     {
@@ -99,33 +104,31 @@ public sealed class SettingsStore
         }
     }
 
-    /// <summary>Writes the settings to disk if they changed; false (with a log line) when that failed.</summary>
+    /// <summary>Writes the settings to disk if they changed; false (with a log line) when that failed or writes are stopped.</summary>
     public bool Save()
     {
         lock (gate)
         {
-            if (FilePath is null || (!dirty && File.Exists(FilePath))) return true;
+            if (FilePath is null || (!dirty && FileStore.Exists(FilePath))) return true;
+            if (FileStore.WritesStopped) return false;
             var temp = FilePath + TempSuffix;
             try
             {
-                var bytes = SettingsFile.Write(values);
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-                {
-                    stream.Write(bytes);
-                    stream.Flush(flushToDisk: true);
-                }
-                // Copy rather than move the old file aside, so a complete settings file exists at every moment.
-                if (File.Exists(FilePath)) File.Copy(FilePath, FilePath + BackupSuffix, overwrite: true);
-                File.Move(temp, FilePath, overwrite: true);
-                dirty = false;
-                return true;
             }
-            catch (Exception e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"Could not save the settings to '{FilePath}': {e.Message}");
+                FileStore.StopWrites($"the settings folder could not be made ({e.Message}).");
                 return false;
             }
+            var bytes = SettingsFile.Write(values, saves + 1);
+            if (!FileStore.WriteFlushed(temp, bytes)) return false;
+            // Between the two renames the temporary file is the newest complete copy, and the loader finds it by its counter.
+            if (FileStore.Exists(FilePath) && !FileStore.Move(FilePath, FilePath + BackupSuffix)) return false;
+            if (!FileStore.Move(temp, FilePath)) return false;
+            saves++;
+            dirty = false;
+            return true;
         }
     }
 
@@ -142,59 +145,62 @@ public sealed class SettingsStore
     Dictionary<string, SettingValue> Load()
     {
         var main = FilePath!;
-        var temp = main + TempSuffix;
-        var backup = main + BackupSuffix;
-        var mainExists = File.Exists(main);
-        var fromMain = ReadFile(main, out var mainProblem);
-        // A complete temporary file is a save that stopped before its rename, so it is the newest state.
-        var fromTemp = ReadFile(temp, out _);
-        var tempIsNewer = fromTemp is not null && (fromMain is null || File.GetLastWriteTimeUtc(temp) >= File.GetLastWriteTimeUtc(main));
+        var copies = new[] { main, main + TempSuffix, main + BackupSuffix }.Select(ReadCopy).ToList();
+        var readable = copies.Where(c => c.Values is not null).ToList();
+        // The newest copy wins; on a tie the main file, then the temporary file.
+        var chosen = readable.OrderByDescending(c => c.Saves).FirstOrDefault();
+        var failed = copies.FirstOrDefault(c => c.Read.Outcome == FileReadOutcome.Failed);
+        var mainCopy = copies[0];
 
-        Dictionary<string, SettingValue>? chosen;
-        string? recoveredFrom = null;
-        if (tempIsNewer) (chosen, recoveredFrom) = (fromTemp, temp);
-        else if (fromMain is not null) chosen = fromMain;
-        else if (ReadFile(backup, out _) is { } fromBackup) (chosen, recoveredFrom) = (fromBackup, backup);
-        else chosen = null;
-
-        if (mainExists && fromMain is null)
+        if (failed.Path is not null)
+        {
+            Log.Warn($"The settings file '{failed.Path}' could not be read: {failed.Read.Problem}; it is left as it is.");
+            FileStore.StopWrites($"the settings file '{failed.Path}' could not be read ({failed.Read.Problem}).");
+        }
+        else if (mainCopy.Read.Outcome == FileReadOutcome.Read && mainCopy.Values is null)
         {
             var keptAs = MoveAside(main);
-            var outcome = recoveredFrom is null ? "starting with empty settings" : $"recovered them from '{Path.GetFileName(recoveredFrom)}'";
-            Log.Warn($"The settings file '{main}' is unreadable: {mainProblem}; {keptAs}; {outcome}.");
+            var outcome = chosen.Path is null ? "starting with empty settings" : $"recovered them from '{Path.GetFileName(chosen.Path)}'";
+            Log.Warn($"The settings file '{main}' is unreadable: {mainCopy.Problem}; {keptAs}; {outcome}.");
         }
-        else if (recoveredFrom is not null)
+        else if (chosen.Path is not null && chosen.Path != main)
         {
-            Log.Info($"Recovered the settings from '{recoveredFrom}', written by a save that did not finish.");
+            Log.Info($"Recovered the settings from '{chosen.Path}', newer than the settings file.");
         }
 
-        dirty = recoveredFrom is not null;
-        return chosen ?? new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+        if (chosen.Path is not null)
+        {
+            foreach (var what in chosen.Dropped)
+                Log.Warn($"The settings file '{chosen.Path}' holds a value of the wrong type, left out: {what}.");
+        }
+
+        Origin = chosen.Path is not null ? SettingsOrigin.Loaded
+            : copies.Any(c => c.Read.Outcome != FileReadOutcome.Missing) ? SettingsOrigin.Unreadable
+            : SettingsOrigin.NoFile;
+        saves = readable.Count == 0 ? 0 : readable.Max(c => c.Saves);
+        dirty = chosen.Path is not null && (chosen.Path != main || chosen.Dropped.Count > 0);
+        return chosen.Values ?? new Dictionary<string, SettingValue>(StringComparer.Ordinal);
     }
 
-    static Dictionary<string, SettingValue>? ReadFile(string path, out string problem)
+    readonly record struct Copy(string? Path, FileRead Read, Dictionary<string, SettingValue>? Values, long Saves, List<string> Dropped, string Problem);
+
+    static Copy ReadCopy(string path)
     {
-        problem = "";
-        if (!File.Exists(path)) return null;
-        try
-        {
-            return SettingsFile.Read(File.ReadAllBytes(path), out problem);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"it could not be read ({e.Message})";
-            return null;
-        }
+        var read = FileStore.Read(path);
+        if (read.Outcome != FileReadOutcome.Read) return new Copy(path, read, null, 0, [], read.Problem);
+        var values = SettingsFile.Read(read.Bytes, out var saves, out var dropped, out var problem);
+        return new Copy(path, read, values, saves, dropped, problem);
     }
 
     /// <summary>Renames a damaged file to the first free ".corrupt" name, so no earlier one is lost.</summary>
     static string MoveAside(string path)
     {
         var target = path + CorruptSuffix;
-        for (var n = 1; File.Exists(target); n++) target = $"{path}{CorruptSuffix}.{n}";
+        for (var n = 1; FileStore.Exists(target); n++) target = $"{path}{CorruptSuffix}.{n}";
+        if (FileStore.WritesStopped) return "could not keep it aside (writes are stopped)";
         try
         {
-            File.Move(path, target);
+            FileStore.FileSystem.Move(path, target);
             return $"kept it as '{Path.GetFileName(target)}'";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

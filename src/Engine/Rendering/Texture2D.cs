@@ -4,22 +4,49 @@ namespace SpinDots.Engine.Rendering;
 
 /// <summary>
 /// An image in memory, RGBA bytes row by row from the top. The backend uploads it once and
-/// again only after <see cref="Apply"/> has marked a change.
+/// again only after <see cref="Apply"/> has marked a change. A painted texture gets its pixels
+/// from a worker; <see cref="Pixels"/> waits for them if needed.
 /// </summary>
 public sealed class Texture2D : EngineObject
 {
+    byte[]? pixels;
+    readonly BackgroundWork<byte[]>? painting;
+
     public Texture2D(int width, int height, string name = "Texture")
     {
         Width = width;
         Height = height;
-        Pixels = new byte[width * height * 4];
+        pixels = new byte[width * height * 4];
         Name = name;
     }
+
+    Texture2D(int width, int height, string name, Func<byte[]> paint)
+    {
+        Width = width;
+        Height = height;
+        Name = name;
+        var length = width * height * 4;
+        painting = new BackgroundWork<byte[]>($"The pixels of texture '{name}'", () =>
+        {
+            var made = paint();
+            if (made.Length != length) Array.Resize(ref made, length);
+            return made;
+        }, () => new byte[length]);
+    }
+
+    /// <summary>
+    /// A texture whose RGBA bytes <paramref name="paint"/> makes on a worker; bytes of another
+    /// length are cut or padded with transparent black to the image's size.
+    /// </summary>
+    public static Texture2D Painted(int width, int height, string name, Func<byte[]> paint) => new(width, height, name, paint);
 
     public override string Name { get; set; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+    public byte[] Pixels => pixels ??= painting!.Result;
+
+    /// <summary>True once <see cref="Pixels"/> can be read without waiting for a worker.</summary>
+    public bool IsReady => pixels is not null || painting!.IsDone;
 
     /// <summary>Bumped by <see cref="Apply"/>; the backend re-uploads when it changes.</summary>
     public int Version { get; private set; }

@@ -4,8 +4,7 @@ using SpinDots.Engine.Core;
 namespace SpinDots.Engine.Ui;
 
 /// <summary>
-/// A screen-overlay canvas: <see cref="UiSpace.CanvasWidth"/> layout units across, as tall as
-/// the screen's aspect makes it, origin at its centre. Canvases draw by ascending
+/// A screen-overlay canvas that fits the window both ways (<see cref="UiSpace"/>), origin at its centre. Canvases draw by ascending
 /// <see cref="SortOrder"/>; the higher ones take the pointer first. A canvas below another
 /// canvas still covers the whole screen and draws at its own sort order.
 /// </summary>

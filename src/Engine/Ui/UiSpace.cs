@@ -5,20 +5,27 @@ namespace SpinDots.Engine.Ui;
 
 /// <summary>
 /// Converts between screen pixels (origin bottom left, y up) and canvas layout units (origin
-/// at the canvas centre, y up). Every canvas is <see cref="CanvasWidth"/> units across and as
-/// tall as the screen's aspect makes it.
+/// at the canvas centre, y up). The canvas fits the window both ways: it is
+/// <see cref="ReferenceWidth"/> units across and as tall as the window's aspect makes it,
+/// unless that would leave it less than <see cref="MinimumHeight"/> units tall; a window wider
+/// than that keeps the height and the canvas grows wider instead.
 /// </summary>
 public static class UiSpace
 {
-    public const float CanvasWidth = 1024f;
+    public const float ReferenceWidth = 1024f;
+
+    /// <summary>The shortest canvas the interface is laid out for: 1024 units across at 16:9.</summary>
+    public const float MinimumHeight = 576f;
 
     static float ScreenW => Math.Max(1, Screen.Width);
     static float ScreenH => Math.Max(1, Screen.Height);
 
-    public static float CanvasHeight => CanvasWidth * ScreenH / ScreenW;
-
     /// <summary>Screen pixels per layout unit.</summary>
-    public static float ScaleFactor => ScreenW / CanvasWidth;
+    public static float ScaleFactor => MathF.Min(ScreenW / ReferenceWidth, ScreenH / MinimumHeight);
+
+    public static float CanvasWidth => ScreenW / ScaleFactor;
+
+    public static float CanvasHeight => ScreenH / ScaleFactor;
 
     public static Vector2 ScreenToCanvas(Vector2 screenPixels) =>
         (screenPixels - new Vector2(ScreenW, ScreenH) / 2f) / ScaleFactor;

@@ -3,6 +3,7 @@ using SpinDots.Engine.Core;
 using SpinDots.Game.Content.Kit;
 using SpinDots.Game.Content.Scenes;
 using SpinDots.Game.Game;
+using SpinDots.Game.Scenes;
 
 namespace SpinDots.Game.Content;
 
@@ -29,6 +30,11 @@ public static class GameContent
         r.RegisterFactory("3rd/Msic/EndEvi", ModelKit.EndEventScenery);
         r.RegisterFactory(GameSpinDot.HousePath, () => ModelKit.House());
         r.RegisterFactory(GameSpinDot.RingBreakerPath, RingBreaker);
+        for (var k = 0; k < ModelKit.StickerCount; k++)
+        {
+            var number = k;
+            r.RegisterFactory(AppleStickerController.StickerPrefix + k.ToString("D2", CultureInfo.InvariantCulture), () => ModelKit.Sticker(number));
+        }
 
         host.Scenes.Register(MainSceneBuilder.SceneName, MainSceneBuilder.Build);
     }

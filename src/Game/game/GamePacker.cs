@@ -73,10 +73,16 @@ public class GamePacker : Component
 
     public virtual void OnLevelContinue() { }
 
+    /// <summary>
+    /// Whether a hint asked for now would show: the board is ready and an attempt runs. A hint
+    /// button asks this before it spends anything, so a refused hint costs nothing.
+    /// </summary>
+    public virtual bool CanShowHint() => boardState == 0 && MainController.phase > 0;
+
     /// <summary>Whether a hint may be shown now; spends its price unless the level is free. Overrides show the hint.</summary>
     public virtual bool TryUseHint(GameCtrlBtn button)
     {
-        if (boardState != 0 || MainController.phase <= 0) return false;
+        if (!CanShowHint()) return false;
         if (PlayerController.level <= freeHintLevels) return true;
         if (GlobalHelper.GetCoins() < hintPrice)
         {

@@ -10,6 +10,14 @@ public class GamePackerWorldConfig : Component
     /// <summary>0: all worlds open; above 1: the world count; any value but 0 wraps an index past the end.</summary>
     public int worldMode;
 
+    /// <summary>The index <see cref="GetWorld"/> lands on: past the end it wraps (or gives world 0 when the mode is 0); below 0 it gives world 0.</summary>
+    public int WorldIndexFor(int index)
+    {
+        if (index < 0 || worlds.Count == 0) return 0;
+        if (index < worlds.Count) return index;
+        return worldMode != 0 ? index % worlds.Count : 0;
+    }
+
     public GamePackerWorld GetWorld(int index)
     {
         if (worlds.Count == 0)

@@ -5,6 +5,7 @@ using SpinDots.Engine.Platform;
 using SpinDots.Engine.Rendering;
 using SpinDots.Engine.Tweening;
 using SpinDots.Engine.Ui;
+using SpinDots.Game.Kit;
 using SpinDots.Game.Services;
 
 namespace SpinDots.Game.Game;
@@ -26,6 +27,9 @@ public partial class MainController
 
     /// <summary>Floating text of a coin gain, copied under the top bar; its text is set to "+n".</summary>
     public GameObject? coinPopupTemplate;
+
+    /// <summary>Slides the arcade result in again each time a new result opens.</summary>
+    public ImageRectMove? resultMover;
 
     public GameObject? nudgeButton;
     public Vector3 nudgeButtonHome;
@@ -120,6 +124,7 @@ public partial class MainController
             }
             RatePopAd.TryShow();
             GlobalHelper.CountPlay();
+            if (arcade && resultMover && resultMover!.duration > 0f) resultMover.Play();
         }
         if (inputReady < 1) Invoke(nameof(SetInputReady), 0.25f);
         NudgeResultButton();

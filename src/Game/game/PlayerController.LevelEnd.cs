@@ -40,7 +40,6 @@ public partial class PlayerController
             helpActive = false;
             main?.HidePanel(GamePacker.HelpPanel);
         }
-        ClearSavedBoard();
         if (hideOnLevelEnd) hideOnLevelEnd!.GameObject.SetActive(false);
         MainController.inputReady = 0;
         MainController.phase = -1;
@@ -63,6 +62,8 @@ public partial class PlayerController
         }
 
         if (levelSucceeded == 1) RaiseProgress();
+        // The won level's record is written before the board is emptied, so a kill in between keeps the win.
+        ClearSavedBoard();
 
         var musicOn = sound && sound!.soundOff == 0 && sound.musicMode == 2;
         var offerContinue = levelSucceeded == 0

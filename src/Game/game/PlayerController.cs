@@ -163,13 +163,21 @@ public partial class PlayerController : Component
         sound.PlayMusic(sound.musicMode == 1 ? sound.music : sound.levelMusic, true);
     }
 
-    /// <summary>Reads the current world and its record, and forms the seed text of its level.</summary>
+    /// <summary>
+    /// Reads the current world and its record, and forms the seed text of its level. A stored
+    /// world outside the configuration is brought into it by the configuration's rule, and that
+    /// one index names the record, the board file, the label and the seed.
+    /// </summary>
     public void LoadWorldProgress()
     {
-        worldIndex = Settings.GetInt("World", 0);
+        var stored = Settings.GetInt("World", 0);
+        worldIndex = worldConfig is null ? Math.Clamp(stored, 0, GlobalHelper.LevelFileWorldLimit - 1) : worldConfig.WorldIndexFor(stored);
+        if (worldIndex != stored)
+            Log.Warn($"The stored world {stored.ToString(CultureInfo.InvariantCulture)} is not one of the game's worlds; world {worldIndex.ToString(CultureInfo.InvariantCulture)} is played.");
         progressFilePath = DataFolder.Current.Path + "/LevelWorld_" + worldIndex.ToString(CultureInfo.InvariantCulture) + ".txt";
-        var record = GlobalHelper.ReadLevelRecord(worldIndex);
-        level = Math.Max(record[0], 1);
+        var levelCount = worldConfig is null ? GlobalGameHelper.levelsPerWorld : worldConfig.GetWorld(worldIndex).LevelCount();
+        var record = GlobalHelper.BoundRecord(worldIndex, GlobalHelper.ReadLevelRecord(worldIndex), levelCount);
+        level = record[0];
         maxLevel = record[1];
         frontierTries = record[2];
         levelSeed = string.Format(CultureInfo.InvariantCulture, "world: {0}, level {1}, packId {2} ", worldIndex, level, GlobalGameHelper.levelHashSalt);
@@ -267,28 +275,32 @@ public partial class PlayerController : Component
         }
         if (unlockedSticks.Length == 0) return stickId;
 
-        // Only parts that name a real character take part; a list with none left counts as ",0,".
-        var usable = new List<int>();
-        for (var i = 1; i < unlockedStickParts.Count - 1; i++)
-            if (StickIdOfPart(i) >= 0) usable.Add(i);
-        if (unlockedStickParts.Count < 3 || usable.Count == 0)
+        if (unlockedStickParts.Count < 3)
         {
             storedStickId = stickId = 0;
             Settings.SetInt("StickId", 0);
             Settings.Save();
             return stickId;
         }
-
-        if (stickOrderPos < 0 || stickOrderPos >= stickOrder.Count - 1 || stickOrder.Count != usable.Count)
+        // A part that names no character damages the list: the choice stays stored as it is and
+        // this attempt plays the first character the list does name, else the first one.
+        var inner = Enumerable.Range(1, unlockedStickParts.Count - 2);
+        if (inner.Any(i => StickIdOfPart(i) < 0))
         {
-            stickOrder = [.. GlobalHelper.RandomArray(0, usable.Count - 1, usable.Count).Select(k => usable[k])];
+            stickId = inner.Select(StickIdOfPart).FirstOrDefault(id => id >= 0);
+            return stickId;
+        }
+
+        if (stickOrderPos < 0 || stickOrderPos >= stickOrder.Count - 1 || stickOrder.Count != unlockedStickParts.Count - 2)
+        {
+            stickOrder = [.. GlobalHelper.RandomArray(1, unlockedStickParts.Count - 2, unlockedStickParts.Count - 2)];
             stickOrderPos = 0;
         }
         else
         {
             stickOrderPos++;
         }
-        stickId = Math.Max(StickIdOfPart(stickOrder[stickOrderPos]), 0);
+        stickId = StickIdOfPart(stickOrder[stickOrderPos]);
         return stickId;
     }
 
@@ -355,6 +367,9 @@ public partial class PlayerController : Component
         if (command == "Restart")
         {
             var packer = GamePacker.instance;
+            // StartPlay refuses while the level kind blocks it; ending the attempt first would
+            // leave it stopped at phase -1 under the play controls, so the attempt runs on.
+            if (packer && packer!.blockRestart) return;
             if (packer)
             {
                 packer!.StopAllRoutines();
@@ -438,17 +453,11 @@ public partial class PlayerController : Component
         helpStep = n == -1 ? helpStep + 1 : n;
     }
 
-    /// <summary>Empties the current world's board progress file.</summary>
+    /// <summary>Empties the current world's board progress file, replacing it whole.</summary>
     public void ClearSavedBoard()
     {
-        try
-        {
-            File.WriteAllText(progressFilePath, "");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Warn($"Could not empty the board progress file '{progressFilePath}': {e.Message}");
-        }
+        if (progressFilePath.Length == 0) return;
+        FileStore.Replace(progressFilePath, []);
     }
 
     public void RaiseBlockCollision(BlockManager a, BlockManager b, bool flag, Collision? contact) => onBlockCollision(a, b, flag, contact);

@@ -31,7 +31,7 @@ public sealed class DelayedShareScreenshotRoutine : IEnumerator
         if (GlobalHelper.screenshotRequest == 2)
         {
             GlobalHelper.screenshotCount++;
-            name = path = GlobalHelper.BesideDataFolder($"ScreenShot_{GlobalHelper.screenshotCount}.png");
+            name = path = GlobalHelper.CapturePath($"ScreenShot_{GlobalHelper.screenshotCount}.png");
         }
         else if (BuildPlatform.authoring)
         {

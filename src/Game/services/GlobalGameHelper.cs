@@ -2,6 +2,7 @@ using System.Numerics;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Input;
 using SpinDots.Engine.Rendering;
+using SpinDots.Engine.Ui;
 
 namespace SpinDots.Game.Services;
 
@@ -26,9 +27,10 @@ public class GlobalGameHelper : Component
     /// <summary>Salt of the level file's digest, the board files' check header and the level seeds; set at creation.</summary>
     public static string levelHashSalt = "";
 
+    /// <summary>The screen's width in design units, the interface canvas's: 1024 unless the window is wider than 16:9.</summary>
     public static float designWidth = 1024f;
 
-    /// <summary>0 until the first frame, then the screen's height in design units.</summary>
+    /// <summary>0 until the first frame, then the screen's height in design units; both follow a resize.</summary>
     public static float designHeight;
 
     public static int lastPaletteIndex;
@@ -38,6 +40,14 @@ public class GlobalGameHelper : Component
 
     /// <summary>Background colours the main scene cycles through.</summary>
     public Color[] palette = [];
+
+    // The last fit asked for, kept so that a resized window is fitted again from the camera's own size.
+    static Camera? fittedCamera;
+    static float fitBaseSize;
+    static float fitTallSize;
+    static int fitMode;
+    static int fittedWidth;
+    static int fittedHeight;
 
     // Enciphered names: the build's own name (block A), and the two names that pick a salt.
     static readonly byte[] buildName = Convert.FromBase64String(
@@ -62,17 +72,22 @@ public class GlobalGameHelper : Component
         return "";
     }
 
-    protected override void Start()
+    protected override void Start() => MeasureDesignSize();
+
+    /// <summary>The screen in design units: the interface canvas's width and height.</summary>
+    static void MeasureDesignSize()
     {
-        var camera = Camera.Main;
-        float w = camera is not null ? camera.PixelWidth : Screen.Width;
-        float h = camera is not null ? camera.PixelHeight : Screen.Height;
-        if (w > 0f) designHeight = h / w * designWidth;
+        if (Screen.Width <= 0 || Screen.Height <= 0) return;
+        designWidth = UiSpace.CanvasWidth;
+        designHeight = UiSpace.CanvasHeight;
     }
 
     protected override void Update()
     {
         if (!instance) instance = this;
+        if (Screen.Width == fittedWidth && Screen.Height == fittedHeight) return;
+        MeasureDesignSize();
+        if (fittedCamera && Camera.Main == fittedCamera) Fit(fittedCamera!, fitBaseSize, fitTallSize, fitMode, refit: true);
     }
 
     public static int GetWorldPrice(int world) => 100;
@@ -98,6 +113,8 @@ public class GlobalGameHelper : Component
     /// On screens narrower than 3:4 moves the main camera's size (field of view in mode 1,
     /// orthographic size otherwise) from its own value toward <paramref name="tallSize"/>.
     /// A size below 0.001 means the camera's current one; a tall size of exactly -1 means 1.624 times it.
+    /// The fit only ever widens the view: a narrow screen shows at least what a 3:4 one shows
+    /// across, never less. A resized window is fitted again from the same size.
     /// </summary>
     public static float FitCameraToAspect(float size, float tallSize, int mode)
     {
@@ -107,17 +124,37 @@ public class GlobalGameHelper : Component
             if (camera is null) return size;
             size = mode == 1 ? camera.FieldOfView : camera.OrthographicSize;
         }
-        if (Screen.Height <= 0) return size;
-        var aspect = (float)Screen.Width / Screen.Height;
-        if (aspect > 0.75f) return size;
-        var target = tallSize == -1f ? size * 1.624f : tallSize;
-        size += (target - size) * (aspect - 0.75f) / -0.28817734f;
         if (camera is not null)
         {
-            if (mode == 1) camera.FieldOfView = size;
-            else camera.OrthographicSize = size;
+            fittedCamera = camera;
+            fitBaseSize = size;
+            fitTallSize = tallSize;
+            fitMode = mode;
+            return Fit(camera, size, tallSize, mode, refit: false);
         }
-        return size;
+        return FittedSize(size, tallSize);
+    }
+
+    /// <summary>A first fit leaves the camera alone on a wide screen; a refit after a resize puts its own size back.</summary>
+    static float Fit(Camera camera, float size, float tallSize, int mode, bool refit)
+    {
+        fittedWidth = Screen.Width;
+        fittedHeight = Screen.Height;
+        var fitted = FittedSize(size, tallSize);
+        if (!refit && IsWide) return fitted;
+        if (mode == 1) camera.FieldOfView = fitted;
+        else camera.OrthographicSize = fitted;
+        return fitted;
+    }
+
+    static bool IsWide => Screen.Height <= 0 || (float)Screen.Width / Screen.Height > 0.75f;
+
+    static float FittedSize(float size, float tallSize)
+    {
+        if (IsWide) return size;
+        var aspect = (float)Screen.Width / Screen.Height;
+        var target = tallSize == -1f ? size * 1.624f : tallSize;
+        return MathF.Max(size, size + (target - size) * (aspect - 0.75f) / -0.28817734f);
     }
 
     /// <summary>Mode 1 places the main camera above and behind the board looking down at 30 degrees; other modes leave it.</summary>
@@ -134,7 +171,7 @@ public class GlobalGameHelper : Component
 
     public static void PushSyncedProgress(int what) => SyncedProgress.Push(what);
 
-    public static Vector2 ScreenToDesign(Vector2 point) => point * (1024f / Screen.Width);
+    public static Vector2 ScreenToDesign(Vector2 point) => point / UiSpace.ScaleFactor;
 
     public static Vector2 MouseInDesignUnits()
     {

@@ -60,11 +60,25 @@ public partial class GlobalHelper
 
     public static DelayedShareScreenshotRoutine MakeDelayedShareRoutine() => new();
 
-    /// <summary>The shared screenshot's path: in the data folder, or next to it in the authoring environment.</summary>
-    public static string ShareScreenshotPath() =>
-        BuildPlatform.authoring ? BesideDataFolder("ScreenShot_0.png") : DataFolder.Current.Resolve("/" + ScreenshotName) ?? ScreenshotName;
+    /// <summary>Folder inside the data folder that keeps the numbered captures.</summary>
+    public const string CapturesFolder = "captures";
 
-    /// <summary>A file in the folder above the data folder, where numbered captures go.</summary>
-    public static string BesideDataFolder(string fileName) =>
-        Path.GetFullPath(Path.Combine(DataFolder.Current.Path, "..", fileName));
+    /// <summary>The shared screenshot's path: in the data folder, or among the captures in the authoring environment.</summary>
+    public static string ShareScreenshotPath() =>
+        BuildPlatform.authoring ? CapturePath("ScreenShot_0.png") : DataFolder.Current.Resolve("/" + ScreenshotName) ?? ScreenshotName;
+
+    /// <summary>A file in the captures folder of the data folder, which is made when missing.</summary>
+    public static string CapturePath(string fileName)
+    {
+        var folder = Path.Combine(DataFolder.Current.Path, CapturesFolder);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"The captures folder '{folder}' could not be made: {e.Message}");
+        }
+        return Path.Combine(folder, fileName);
+    }
 }

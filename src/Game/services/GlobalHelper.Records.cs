@@ -9,6 +9,12 @@ public partial class GlobalHelper
 {
     public const string LevelFileName = "ZorbyLevelData.txt";
     public const string LevelHashKey = "LevelDataHash";
+
+    /// <summary>The digest of a level file being written: stored before the file is replaced.</summary>
+    public const string LevelPendingHashKey = "LevelDataHashPending";
+
+    /// <summary>Worlds the level file keeps a slot for, so a stray world number never makes a huge file.</summary>
+    public const int LevelFileWorldLimit = 1000;
     public const string LevelSettingPrefix = "DATA:LEVEL:";
 
     /// <summary>Bytes of one world's slot in the level file.</summary>
@@ -61,74 +67,155 @@ public partial class GlobalHelper
                 return DefaultRecord();
             }
         }
-        return record;
+        return BoundRecord(world, record, int.MaxValue);
+    }
+
+    /// <summary>
+    /// Brings each field of a record into its range on its own, so one stray field never costs
+    /// the others: level 1 to the level count, best level 1 to the count + 1, tries 0 or more.
+    /// </summary>
+    public static int[] BoundRecord(int world, int[] record, int levelCount)
+    {
+        var bounded = new[]
+        {
+            Math.Clamp(record[0], 1, Math.Max(levelCount, 1)),
+            Math.Clamp(record[1], 1, levelCount == int.MaxValue ? int.MaxValue : Math.Max(levelCount, 1) + 1),
+            Math.Max(record[2], 0),
+        };
+        if (!bounded.SequenceEqual(record))
+            Log.Warn(string.Format(CultureInfo.InvariantCulture, "The record of world {0} held {1},{2},{3}; it is read as {4},{5},{6}.",
+                world, record[0], record[1], record[2], bounded[0], bounded[1], bounded[2]));
+        return bounded;
     }
 
     static string ReadSlot(int world)
     {
         var path = LevelFile();
-        if (path is null || world < 0) return "";
+        if (path is null || world < 0 || world >= LevelFileWorldLimit) return "";
+        var read = FileStore.Read(path);
+        if (read.Outcome == FileReadOutcome.Failed) Log.Warn($"Could not read world {world} from the level file: {read.Problem}");
         var buffer = new byte[LevelSlotSize];
-        try
-        {
-            if (!File.Exists(path)) return "";
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            file.Seek((long)world * LevelSlotSize, SeekOrigin.Begin);
-            file.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn($"Could not read world {world} from the level file: {e.Message}");
-            return "";
-        }
+        var start = world * LevelSlotSize;
+        if (start < read.Bytes.Length) read.Bytes.AsSpan(start, Math.Min(LevelSlotSize, read.Bytes.Length - start)).CopyTo(buffer);
         return Encoding.UTF8.GetString(buffer);
     }
 
     /// <summary>Stores the world's record; <paramref name="rehash"/> 1 in file mode also refreshes the level file's digest.</summary>
     public static void WriteLevelRecord(int world, int level, int maxLevel, int frontierTries, int rehash)
     {
-        var text = RecordText(level, maxLevel, frontierTries);
         if (!UseLevelFile)
         {
+            var text = RecordText(level, maxLevel, frontierTries);
             Settings.SetString(LevelSettingPrefix + world.ToString(CultureInfo.InvariantCulture), text + MakeCheckCode(text));
             Settings.Save();
             return;
         }
-        var path = LevelFile();
-        if (path is null || world < 0) return;
-        try
+        WriteLevelRecords([(world, [level, maxLevel, frontierTries])], rehash);
+    }
+
+    /// <summary>
+    /// Stores several records with one file replace: the digest of the new content is saved as
+    /// pending first, then the file is replaced whole, then (with <paramref name="rehash"/> 1) the
+    /// pending digest becomes current. A kill at any point leaves a file that matches one of the
+    /// two stored digests, so the next start keeps it.
+    /// </summary>
+    public static void WriteLevelRecords(IReadOnlyList<(int world, int[] record)> records, int rehash)
+    {
+        if (!UseLevelFile)
         {
-            using var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read);
-            file.Seek((long)world * LevelSlotSize, SeekOrigin.Begin);
-            file.Write(Encoding.UTF8.GetBytes(text));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not write world {world} to the level file: {e.Message}");
+            foreach (var (world, record) in records) WriteLevelRecord(world, record[0], record[1], record[2], rehash);
             return;
         }
+        var path = LevelFile();
+        if (path is null || records.Count == 0) return;
+        if (FileStore.WritesStopped) return;
+        var read = FileStore.Read(path);
+        if (read.Outcome == FileReadOutcome.Failed)
+        {
+            FileStore.StopWrites($"the level file could not be read ({read.Problem}).");
+            return;
+        }
+        var bytes = (byte[])read.Bytes.Clone();
+        foreach (var (world, record) in records)
+        {
+            if (world < 0 || world >= LevelFileWorldLimit)
+            {
+                Log.Warn($"World {world.ToString(CultureInfo.InvariantCulture)} has no slot in the level file; its record is not kept.");
+                continue;
+            }
+            var slot = Encoding.UTF8.GetBytes(RecordText(record[0], record[1], record[2]));
+            var end = world * LevelSlotSize + slot.Length;
+            if (bytes.Length < end) Array.Resize(ref bytes, end);
+            slot.CopyTo(bytes, world * LevelSlotSize);
+        }
+        var pending = LevelFileDigest(Encoding.UTF8.GetString(bytes));
+        // The file as it stands was checked at start or written by this run, so its digest stays accepted too.
+        Settings.SetString(LevelHashKey, LevelFileDigest(Encoding.UTF8.GetString(read.Bytes)));
+        Settings.SetString(LevelPendingHashKey, pending);
+        if (!Settings.Save()) return;
+        if (!FileStore.Replace(path, bytes)) return;
         if (rehash == 1) StoreLevelFileHash();
     }
 
     /// <summary>Stores the digest of the level file as it is now and saves the settings.</summary>
     public static void StoreLevelFileHash()
     {
-        Settings.SetString(LevelHashKey, LevelFileDigest(ReadLevelFileText()));
+        var path = LevelFile();
+        if (path is null) return;
+        var read = FileStore.Read(path);
+        if (read.Outcome == FileReadOutcome.Failed)
+        {
+            Log.Warn($"The level file could not be read, so its digest is left as it was: {read.Problem}");
+            return;
+        }
+        Settings.SetString(LevelHashKey, LevelFileDigest(Encoding.UTF8.GetString(read.Bytes)));
+        Settings.DeleteKey(LevelPendingHashKey);
         Settings.Save();
     }
 
-    /// <summary>1 when the stored digest matches the level file, else 0; with <paramref name="wipe"/> 1 a mismatch empties the file.</summary>
+    /// <summary>
+    /// 1 when the level file matches its stored digest (the current or the pending one), else 0;
+    /// with <paramref name="wipe"/> 1 a mismatch also empties the file. A file that cannot be read
+    /// is no mismatch and is left alone.
+    /// </summary>
     public static int VerifyLevelFileHash(int wipe)
     {
-        var content = ReadLevelFileText();
-        var matches = Settings.GetString(LevelHashKey, "") == LevelFileDigest(content);
-        if (!matches && wipe == 1)
+        var path = LevelFile();
+        if (path is null) return 0;
+        var read = FileStore.Read(path);
+        if (read.Outcome == FileReadOutcome.Failed)
+        {
+            Log.Warn($"The level file could not be read, so it is not checked: {read.Problem}");
+            FileStore.StopWrites($"the level file could not be read ({read.Problem}).");
+            return 0;
+        }
+        var content = Encoding.UTF8.GetString(read.Bytes);
+        var digest = LevelFileDigest(content);
+        var current = Settings.GetString(LevelHashKey, "");
+        var pending = Settings.GetString(LevelPendingHashKey, "");
+        if (digest == current) return 1;
+        if (digest == pending)
+        {
+            // A write that stopped before its digest became current.
+            Settings.SetString(LevelHashKey, pending);
+            Settings.DeleteKey(LevelPendingHashKey);
+            Settings.Save();
+            return 1;
+        }
+        if (current.Length == 0 && pending.Length == 0 && SettingsStore.Current.Origin == SettingsOrigin.Loaded)
+        {
+            // Settings kept from a copy without a digest (an older backup, a dropped value): nothing to check against.
+            if (content.Length > 0) Log.Warn("The settings hold no digest of the level file; it is kept unchecked and its digest stored.");
+            StoreLevelFileHash();
+            return 1;
+        }
+        if (wipe == 1)
         {
             // An empty file has no digest until its first record; emptying it again is no news.
             if (content.Length > 0) Log.Warn("The level file does not match its digest; every world starts over.");
-            WriteLevelFileText("");
+            if (content.Length > 0) FileStore.Replace(path, []);
         }
-        return matches ? 1 : 0;
+        return 0;
     }
 
     /// <summary>Checks the level file at start, emptying it on a mismatch, or creates an empty one.</summary>
@@ -136,38 +223,14 @@ public partial class GlobalHelper
     {
         var path = LevelFile();
         if (path is null) return;
-        if (File.Exists(path)) VerifyLevelFileHash(1);
-        else WriteLevelFileText("");
+        if (SettingsStore.Current.Origin == SettingsOrigin.Unreadable)
+        {
+            Log.Warn("No copy of the settings could be read, so the level file is kept without its check.");
+            return;
+        }
+        if (FileStore.Read(path).Outcome != FileReadOutcome.Missing) VerifyLevelFileHash(1);
+        else FileStore.Replace(path, []);
     }
 
     static string LevelFileDigest(string content) => Md5Hex(GlobalGameHelper.levelHashSalt + content);
-
-    static string ReadLevelFileText()
-    {
-        var path = LevelFile();
-        if (path is null) return "";
-        try
-        {
-            return File.Exists(path) ? Encoding.UTF8.GetString(File.ReadAllBytes(path)) : "";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn($"Could not read the level file: {e.Message}");
-            return "";
-        }
-    }
-
-    static void WriteLevelFileText(string content)
-    {
-        var path = LevelFile();
-        if (path is null) return;
-        try
-        {
-            File.WriteAllBytes(path, Encoding.UTF8.GetBytes(content));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not write the level file: {e.Message}");
-        }
-    }
 }

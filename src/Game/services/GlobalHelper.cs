@@ -1,5 +1,6 @@
 using System.Numerics;
 using SpinDots.Engine.Core;
+using SpinDots.Engine.Platform;
 using SpinDots.Engine.Rendering;
 using SpinDots.Engine.Ui;
 
@@ -51,8 +52,23 @@ public partial class GlobalHelper : Component
     protected override void Update()
     {
         if (!instance) instance = this;
-        if (instance == this) RewardedVideoSdk.DispatchEvents();
+        if (instance != this) return;
+        RewardedVideoSdk.DispatchEvents();
+        TellIfSavesStopped();
     }
+
+    /// <summary>Set once the player was told that this run's progress cannot be saved.</summary>
+    public static bool savesStoppedShown;
+
+    /// <summary>Tells the player once, in the game, when the data folder stopped taking writes.</summary>
+    public static void TellIfSavesStopped()
+    {
+        if (savesStoppedShown || !FileStore.WritesStopped) return;
+        savesStoppedShown = true;
+        ShowMessage(I18N.Translate(SavesStoppedKey));
+    }
+
+    public const string SavesStoppedKey = "^save_failed";
 
     /// <summary>True on an Apple player; the desktop build is none.</summary>
     public static bool IsIosPlatform() => BuildPlatform.IsApplePlayer;

@@ -27,22 +27,25 @@ public static class SyncedProgress
         if (syncedWorldMax.Length > 0 && TryNumber(syncedWorldMax, WorldMaxKey, out var worldMax) && worldMax > Settings.GetInt(WorldMaxKey, 0))
             Settings.SetInt(WorldMaxKey, worldMax);
 
-        var m = Settings.GetInt(WorldMaxKey, 0);
+        var m = LastWorld();
         var levels = GlobalMarketHelper.GetSyncedValue(WorldLevelsKey);
         if (levels.Length > 0)
         {
             var items = levels.Split(',');
-            var changed = false;
+            var raised = new List<(int world, int[] record)>();
             for (var h = 0; h <= m && h < items.Length; h++)
             {
                 if (items[h].Length == 0 || !TryNumber(items[h], WorldLevelsKey, out var best)) continue;
                 var record = GlobalHelper.ReadLevelRecord(h);
                 if (best <= record[1]) continue;
-                GlobalHelper.WriteLevelRecord(h, record[0], best, record[2], 0);
-                changed = true;
+                raised.Add((h, [record[0], best, record[2]]));
             }
-            // The records were written without their digest; one refresh covers them all.
-            if (changed) GlobalHelper.StoreLevelFileHash();
+            // One pending digest and one file replace for the whole batch; then one refresh makes it current.
+            if (raised.Count > 0)
+            {
+                GlobalHelper.WriteLevelRecords(raised, 0);
+                GlobalHelper.StoreLevelFileHash();
+            }
         }
 
         var total = 0;
@@ -59,7 +62,7 @@ public static class SyncedProgress
             case 2:
                 Merge();
                 var text = new StringBuilder();
-                var m = Settings.GetInt(WorldMaxKey, 0);
+                var m = LastWorld();
                 for (var h = 0; h <= m; h++) text.Append(GlobalHelper.ReadLevelRecord(h)[1].ToString(CultureInfo.InvariantCulture)).Append(',');
                 GlobalMarketHelper.SetSyncedValue(WorldLevelsKey, text.ToString());
                 break;
@@ -73,6 +76,16 @@ public static class SyncedProgress
                 GlobalMarketHelper.SetSyncedValue(SticksKey, Union(Settings.GetString(SticksKey, DefaultSticks), GlobalMarketHelper.GetSyncedValue(SticksKey)));
                 break;
         }
+    }
+
+    /// <summary>The stored highest open world, kept within the worlds the level file has slots for.</summary>
+    static int LastWorld()
+    {
+        var m = Settings.GetInt(WorldMaxKey, 0);
+        if (m >= 0 && m < GlobalHelper.LevelFileWorldLimit) return m;
+        var bounded = Math.Clamp(m, 0, GlobalHelper.LevelFileWorldLimit - 1);
+        Log.Warn($"The stored \"{WorldMaxKey}\" {m.ToString(CultureInfo.InvariantCulture)} is out of range; {bounded.ToString(CultureInfo.InvariantCulture)} is used.");
+        return bounded;
     }
 
     /// <summary><paramref name="local"/> with every item of <paramref name="synced"/> it lacks appended, in the ",a,b," form.</summary>

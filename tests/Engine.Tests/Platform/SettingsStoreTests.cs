@@ -9,9 +9,17 @@ public sealed class SettingsStoreTests : IDisposable
     readonly TempFolder folder = new();
     readonly string main;
 
-    public SettingsStoreTests() => main = folder.File(SettingsStore.FileName);
+    public SettingsStoreTests()
+    {
+        FileStore.Reset();
+        main = folder.File(SettingsStore.FileName);
+    }
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose()
+    {
+        FileStore.Reset();
+        folder.Dispose();
+    }
 
     [Fact]
     public void AllThreeTypesRoundTripExactlyUnderACommaDecimalCulture()
@@ -112,14 +120,20 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFailedSaveIsLoggedAndReportedNotThrown()
+    public void AFailedSaveIsLoggedReportedNotThrownAndStopsFurtherWrites()
     {
-        Directory.CreateDirectory(main + SettingsStore.TempSuffix);
         var store = new SettingsStore(folder.Path);
+        Directory.CreateDirectory(main + SettingsStore.TempSuffix);
         store.SetInt("A", 1);
         using var log = Log.Capture();
         Assert.False(store.Save());
         Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.True(FileStore.WritesStopped);
+
+        Directory.Delete(main + SettingsStore.TempSuffix);
+        store.SetInt("A", 2);
+        Assert.False(store.Save());
+        Assert.False(File.Exists(main));
     }
 
     [Theory]
@@ -127,13 +141,6 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("{\"ints\": {\"Level\": 3")]
     [InlineData("this is not json")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"ints\": []}")]
-    [InlineData("{\"ints\": {\"Level\": \"3\"}}")]
-    [InlineData("{\"ints\": {\"Level\": 3.5}}")]
-    [InlineData("{\"ints\": {\"Level\": 99999999999}}")]
-    [InlineData("{\"floats\": {\"Volume\": \"0.5\"}}")]
-    [InlineData("{\"floats\": {\"Volume\": 1e60}}")]
-    [InlineData("{\"strings\": {\"Name\": 7}}")]
     public void ADamagedFileGivesEmptySettingsOneWarningAndIsKeptAside(string content)
     {
         File.WriteAllText(main, content);
@@ -142,11 +149,37 @@ public sealed class SettingsStoreTests : IDisposable
         var store = new SettingsStore(folder.Path);
 
         Assert.Equal(0, store.Count);
+        Assert.Equal(SettingsOrigin.Unreadable, store.Origin);
         var warning = Assert.Single(log.Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains(SettingsStore.FileName, warning.Message);
         Assert.False(File.Exists(main));
         Assert.Equal(content, File.ReadAllText(main + SettingsStore.CorruptSuffix));
+    }
+
+    [Theory]
+    [InlineData("{\"ints\": []}", "ints")]
+    [InlineData("{\"ints\": {\"Level\": \"3\"}}", "Level")]
+    [InlineData("{\"ints\": {\"Level\": 3.5}}", "Level")]
+    [InlineData("{\"ints\": {\"Level\": 99999999999}}", "Level")]
+    [InlineData("{\"floats\": {\"Volume\": \"0.5\"}}", "Volume")]
+    [InlineData("{\"floats\": {\"Volume\": 1e60}}", "Volume")]
+    [InlineData("{\"strings\": {\"Name\": 7}}", "Name")]
+    public void AWronglyTypedValueIsLeftOutWithOneWarningAndTheRestKept(string content, string named)
+    {
+        var withKept = content[..^1] + ", \"strings\": {\"Kept\": \"yes\"}}";
+        if (content.Contains("strings")) withKept = content[..^2] + ", \"Kept\": \"yes\"}}";
+        File.WriteAllText(main, withKept);
+        using var log = Log.Capture();
+
+        var store = new SettingsStore(folder.Path);
+
+        Assert.Equal("yes", store.GetString("Kept"));
+        Assert.Equal(1, store.Count);
+        Assert.Equal(SettingsOrigin.Loaded, store.Origin);
+        var warning = Assert.Single(log.Entries);
+        Assert.Contains(named, warning.Message);
+        Assert.False(File.Exists(main + SettingsStore.CorruptSuffix));
     }
 
     [Fact]
@@ -199,10 +232,65 @@ public sealed class SettingsStoreTests : IDisposable
     public void CrashBeforeTheRenameWithTheOldMainFileStillThereTakesTheNewerTemporaryFile()
     {
         SaveState("old");
-        File.Copy(SavedElsewhere("new"), main + SettingsStore.TempSuffix);
-        File.SetLastWriteTimeUtc(main, DateTime.UtcNow.AddMinutes(-1));
+        var store = new SettingsStore(folder.Path);
+        store.SetString("State", "new");
+        FileStore.FileSystem = new StopAfter(1);
+        store.Save();
+        FileStore.Reset();
 
         AssertRecovered("new");
+    }
+
+    [Fact]
+    public void TheNewestCopyIsChosenByItsSaveCounterNotByFileTimes()
+    {
+        SaveState("old");
+        SaveState("new");
+        File.Copy(main + SettingsStore.BackupSuffix, main + SettingsStore.TempSuffix);
+        File.SetLastWriteTimeUtc(main, DateTime.UtcNow.AddHours(-1));
+        File.SetLastWriteTimeUtc(main + SettingsStore.TempSuffix, DateTime.UtcNow.AddHours(1));
+
+        Assert.Equal("new", new SettingsStore(folder.Path).GetString("State"));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadIsNoDamageNothingIsRenamedAndTheRunSavesNothing()
+    {
+        SaveState("old");
+        var before = File.ReadAllBytes(main);
+        FileStore.FileSystem = new UnreadableFile(main);
+        using var log = Log.Capture();
+
+        var store = new SettingsStore(folder.Path);
+        store.SetString("State", "new");
+
+        Assert.False(store.Save());
+        Assert.True(FileStore.WritesStopped);
+        Assert.Equal(before, File.ReadAllBytes(main));
+        Assert.False(File.Exists(main + SettingsStore.CorruptSuffix));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("could not be read"));
+    }
+
+    /// <summary>The real disk, but every operation after the first <c>n</c> does nothing, as if the process had died.</summary>
+    sealed class StopAfter(int n) : IFileSystem
+    {
+        int left = n;
+        bool Go() => left-- > 0;
+        public bool FileExists(string path) => File.Exists(path);
+        public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+        public void WriteFlushed(string path, byte[] bytes) { if (Go()) DiskFileSystem.Instance.WriteFlushed(path, bytes); }
+        public void Move(string source, string destination) { if (Go()) File.Move(source, destination, true); }
+        public void Delete(string path) { if (Go()) File.Delete(path); }
+    }
+
+    /// <summary>The real disk with one file that refuses to be read, as one without read permission does.</summary>
+    sealed class UnreadableFile(string unreadable) : IFileSystem
+    {
+        public bool FileExists(string path) => File.Exists(path);
+        public byte[] ReadAllBytes(string path) => path == unreadable ? throw new UnauthorizedAccessException("Permission denied") : File.ReadAllBytes(path);
+        public void WriteFlushed(string path, byte[] bytes) => DiskFileSystem.Instance.WriteFlushed(path, bytes);
+        public void Move(string source, string destination) => File.Move(source, destination, true);
+        public void Delete(string path) => File.Delete(path);
     }
 
     [Fact]

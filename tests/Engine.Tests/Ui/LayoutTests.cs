@@ -7,16 +7,19 @@ namespace SpinDots.Engine.Tests.Ui;
 public class LayoutTests
 {
     [Theory]
-    [InlineData(2048, 1280, 640f, 2f)]
-    [InlineData(1280, 800, 640f, 1.25f)]
-    [InlineData(800, 1280, 1638.4f, 0.78125f)]
-    public void CanvasIs1024UnitsAcrossAndAsTallAsTheAspect(int width, int height, float canvasHeight, float scale)
+    [InlineData(2048, 1280, 1024f, 640f, 2f)]
+    [InlineData(1280, 800, 1024f, 640f, 1.25f)]
+    [InlineData(800, 1280, 1024f, 1638.4f, 0.78125f)]
+    [InlineData(1920, 1080, 1024f, 576f, 1.875f)]
+    [InlineData(1900, 700, 1563.43f, 576f, 1.21528f)]
+    [InlineData(2400, 800, 1728f, 576f, 1.38889f)]
+    public void CanvasIs1024UnitsAcrossUnlessThatLeavesItShorterThan576(int width, int height, float canvasWidth, float canvasHeight, float scale)
     {
         var host = new HeadlessHost { ScreenWidth = width, ScreenHeight = height };
         var canvas = RectTransform.CreateObject("Canvas").GameObject.AddComponent<Canvas>();
         host.Step();
 
-        Assert.Equal(1024f, canvas.Width);
+        Assert.Equal(canvasWidth, canvas.Width, 2);
         Assert.Equal(canvasHeight, canvas.Height, 3);
         Assert.Equal(scale, canvas.ScaleFactor, 5);
     }

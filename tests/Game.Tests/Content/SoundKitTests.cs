@@ -64,6 +64,20 @@ public class SoundKitTests
     }
 
     [Fact]
+    public void Notes_are_mixed_on_a_worker_into_a_clip_of_the_length_given_up_front()
+    {
+        var synth = new SoundSynth(0.5f, 8000);
+        synth.Note(0.1f, 0.2f, 440f, 0.5f, Voice.Sine);
+        var clip = synth.ToClip("Beep", 0.5f);
+
+        Assert.Equal(4000, clip.FrameCount);
+        var loud = clip.Samples.Select((s, i) => (s, i)).Where(p => Math.Abs(p.s) > 1000).Select(p => p.i).ToArray();
+        Assert.InRange(loud.Min(), 800, 860);
+        Assert.InRange(loud.Max(), 2340, 2400);
+        Assert.InRange(clip.Samples.Max(s => Math.Abs((int)s)), (int)(short.MaxValue * 0.49f), (int)(short.MaxValue * 0.51f));
+    }
+
+    [Fact]
     public void Noise_based_sounds_come_out_the_same_every_time()
     {
         var a = new SoundSynth(0.2f, 44100);

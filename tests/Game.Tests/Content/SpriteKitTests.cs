@@ -72,6 +72,28 @@ public class SpriteKitTests
         Assert.True(SpriteKit.RoundedPanel().Border.X >= SpriteKit.PanelCornerRadius);
     }
 
+    [Fact]
+    public void Shapes_are_painted_on_a_worker_when_the_texture_is_made_not_when_laid()
+    {
+        var caller = Environment.CurrentManagedThreadId;
+        var threads = new System.Collections.Concurrent.ConcurrentBag<int>();
+        var canvas = new SdfCanvas(8, 8);
+        canvas.Fill(p =>
+        {
+            threads.Add(Environment.CurrentManagedThreadId);
+            return p.Length() - 0.5f;
+        }, Color.White);
+        Assert.Empty(threads);
+
+        var texture = canvas.ToTexture("Dot");
+        // Waiting on it straight away could run the work on this very thread, as the test runs on a pool thread.
+        Assert.True(SpinWait.SpinUntil(() => texture.IsReady, TimeSpan.FromSeconds(10)));
+        Assert.Equal(Color.White, texture.GetPixel(4, 4));
+        Assert.Equal(0f, texture.GetPixel(0, 0).A);
+        Assert.Equal(64, threads.Count);
+        Assert.DoesNotContain(caller, threads);
+    }
+
     static void AssertCornersClear(Texture2D t)
     {
         foreach (var (x, y) in new[] { (0, 0), (t.Width - 1, 0), (0, t.Height - 1), (t.Width - 1, t.Height - 1) })

@@ -27,6 +27,7 @@ public sealed class GameLaunch
         ServiceStatics.Reset(dataDir);
         SettingsStore.Current = SettingsStore.Open(DataFolder.Current);
         ServiceStatics.NoGiftWaiting();
+        ServiceStatics.HelpSeen();
         seed?.Invoke();
         Settings.Save();
         // The boot places the level file itself.

@@ -88,6 +88,8 @@ public sealed class MainSceneFixture : IDisposable
     public static void ResetStatics()
     {
         SettingsStore.Current = SettingsStore.InMemory();
+        FileStore.Reset();
+        GlobalHelper.savesStoppedShown = false;
         GlobalHelper.ResetCoinCache();
         GamePacker.instance = null;
         GamePacker.pendingHelpWorld = -1;
@@ -107,6 +109,8 @@ public sealed class MainSceneFixture : IDisposable
         StoreSceneCtroller.instance = null;
         GlobalGameHelper.instance = null;
         GlobalGameHelper.worldCount = 2;
+        GlobalGameHelper.designWidth = 1024f;
+        GlobalGameHelper.designHeight = 0f;
         ZorbyGlobalConfig.instance = null;
         PlayerP2PNet.matchClock = 0;
         PlayerP2PNet.instance = null;

@@ -17,7 +17,7 @@ public sealed class PlayerControllerTests
     [InlineData(202, 4)]
     public void TargetScoreRisesToTheMiddleOfAWorld(int level, int target)
     {
-        using var scene = new MainSceneFixture(before: () => StoreRecord(0, level, level));
+        using var scene = new MainSceneFixture(configure: f => f.config.worlds[0].maxLevel = 300, before: () => StoreRecord(0, level, level));
         scene.player.StartPlay();
         Assert.Equal(target, PlayerController.targetScore);
         Assert.Equal(target.ToString(), scene.player.scoreText!.Content);
@@ -199,11 +199,14 @@ public sealed class PlayerControllerTests
         }
     }
 
+    // Only a list too short to hold an id is repaired in the store; a damaged longer list keeps
+    // the rotation stored and plays the first character it names, else the first character.
     [Theory]
-    [InlineData(",0,x,99,", 0)]
-    [InlineData(",", 0)]
-    [InlineData(",x,", 0)]
-    public void CharacterListsWithoutUsableIdsFallBackToTheFirstCharacter(string unlocked, int expected)
+    [InlineData(",0,x,99,", 0, -1)]
+    [InlineData(",x,99,3,5,", 3, -1)]
+    [InlineData(",x,", 0, -1)]
+    [InlineData(",", 0, 0)]
+    public void CharacterListsWithoutUsableIdsFallBackToTheFirstCharacter(string unlocked, int expected, int stored)
     {
         using var scene = new MainSceneFixture(before: () =>
         {
@@ -211,6 +214,8 @@ public sealed class PlayerControllerTests
             Settings.SetString("StickUnlocked", unlocked);
         });
         Assert.Equal(expected, scene.player.ChooseStick());
+        Assert.Equal(expected, scene.player.ChooseStick());
+        Assert.Equal(stored, Settings.GetInt("StickId"));
     }
 
     [Fact]

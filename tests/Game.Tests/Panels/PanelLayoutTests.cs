@@ -4,7 +4,10 @@ using SpinDots.Game.Game;
 
 namespace SpinDots.Game.Tests.Panels;
 
-/// <summary>Every screen's buttons stay on screen, apart from each other and clear of the top bar, from 4:3 to 21:9.</summary>
+/// <summary>
+/// Every screen's buttons and labels stay on screen, apart from each other and clear of the top
+/// bar, and every cell of the board in play shows, from 9:16 portrait to 3:1 wide.
+/// </summary>
 public sealed class PanelLayoutTests
 {
     public static TheoryData<int, int> Windows => new()
@@ -13,6 +16,10 @@ public sealed class PanelLayoutTests
         { 1280, 800 },
         { 1920, 1080 },
         { 2560, 1080 },
+        { 720, 1280 },
+        { 600, 1000 },
+        { 1900, 700 },
+        { 2400, 800 },
     };
 
     [Theory]
@@ -24,6 +31,7 @@ public sealed class PanelLayoutTests
 
         scene.Play();
         CheckButtons(scene, "play", 0, 2);
+        CheckBoard(scene);
 
         MainController.phase = -1;
         scene.Main.ShowState(MainController.CONTINUE);
@@ -57,12 +65,34 @@ public sealed class PanelLayoutTests
             .Where(b => b.Box.Width > 0f && b.Box.Height > 0f)
             .ToList();
         Assert.NotEmpty(boxes);
+        foreach (var item in scene.host.Ui.GetDrawList())
+        {
+            if (!panels.Any(p => item.Graphic.Transform.IsChildOf(scene.Main.Panel(p)!.Transform)) || item.Color.A <= 0f) continue;
+            var box = item.VisibleScreenRect;
+            if (box.Width <= 0f || box.Height <= 0f) continue;
+            Assert.True(box.X >= -0.5f && box.Y >= -0.5f && box.XMax <= screenRect.XMax + 0.5f && box.YMax <= screenRect.YMax + 0.5f,
+                $"{screen}: '{item.Graphic.Name}' is cut off at {box} in a {screenRect.Width}x{screenRect.Height} window");
+        }
         foreach (var (name, box) in boxes)
             Assert.True(box.X >= screenRect.X - 0.5f && box.Y >= -0.5f && box.XMax <= screenRect.XMax + 0.5f && box.YMax <= screenRect.YMax + 0.5f,
                 $"{screen}: '{name}' leaves the window");
         for (var i = 0; i < boxes.Count; i++)
             for (var j = i + 1; j < boxes.Count; j++)
                 Assert.False(Overlap(boxes[i].Box, boxes[j].Box), $"{screen}: '{boxes[i].Name}' and '{boxes[j].Name}' overlap");
+    }
+
+    /// <summary>Every cell the board uses shows whole inside the window, clear of the interface.</summary>
+    static void CheckBoard(PanelScene scene)
+    {
+        var camera = Engine.Rendering.Camera.Main!;
+        foreach (var cell in scene.Dot.tileMaker!.cellTable.Values)
+        {
+            if (!cell) continue;
+            var p = camera.WorldToScreenPoint(cell!.Transform.Position);
+            var edge = 0.5f * cell.Transform.LossyScale.X / (2f * camera.OrthographicSize) * camera.PixelHeight;
+            Assert.True(p.X >= edge && p.Y >= edge && p.X <= scene.host.ScreenWidth - edge && p.Y <= scene.host.ScreenHeight - edge,
+                $"cell {cell.Name} is cut off at {p} in a {scene.host.ScreenWidth}x{scene.host.ScreenHeight} window");
+        }
     }
 
     static bool Overlap(Rect a, Rect b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;

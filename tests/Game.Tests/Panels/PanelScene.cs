@@ -26,6 +26,7 @@ public sealed class PanelScene : IDisposable
         I18N.instance = null;
         ServiceStatics.SeedRecord(0, level, level, 0);
         ServiceStatics.NoGiftWaiting();
+        ServiceStatics.HelpSeen();
         before?.Invoke();
         GameContent.Register(host);
         host.Scenes.LoadNow("MainScene");

@@ -147,6 +147,33 @@ public sealed class GameStateTests : IDisposable
         Assert.Equal(width * 4 <= height * 3 ? fitted : 30f, camera.FieldOfView, 0.001f);
     }
 
+    [Theory]
+    [InlineData(720, 1280, 8.2f, 7.43f)]
+    [InlineData(720, 1280, 4f, 6f)]
+    [InlineData(1280, 800, 8.2f, 6f)]
+    public void The_fit_never_narrows_the_view_and_follows_a_resize(int width, int height, float tallSize, float expected)
+    {
+        var host = new HeadlessHost { ScreenWidth = 1280, ScreenHeight = 800 };
+        ServiceStatics.ResetToLaunch();
+        new GameObject("State").AddComponent<GlobalGameHelper>();
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 6f;
+        host.Step();
+        GlobalGameHelper.FitCameraToAspect(-1f, tallSize, 0);
+        Assert.Equal(6f, camera.OrthographicSize, 0.001f);
+
+        host.ScreenWidth = width;
+        host.ScreenHeight = height;
+        host.Step();
+        Assert.Equal(expected, camera.OrthographicSize, 0.01f);
+
+        host.ScreenWidth = 1280;
+        host.ScreenHeight = 800;
+        host.Step();
+        Assert.Equal(6f, camera.OrthographicSize, 0.001f);
+    }
+
     [Fact]
     public void The_first_frame_measures_the_screen_in_design_units_and_the_salt_comes_from_the_tunables()
     {

@@ -58,7 +58,7 @@ public sealed class LevelFileTests : IDisposable
         { "untouched", _ => { }, false },
         { "one byte changed", path => { var b = File.ReadAllBytes(path); b[52] ^= 1; File.WriteAllBytes(path, b); }, true },
         { "digest missing", _ => Settings.DeleteKey(GlobalHelper.LevelHashKey), true },
-        { "written without its digest", _ => GlobalHelper.WriteLevelRecord(0, 3, 3, 0, 0), true },
+        { "written without its digest refresh", _ => GlobalHelper.WriteLevelRecord(0, 3, 3, 0, 0), false },
     };
 
     [Theory]
@@ -73,6 +73,7 @@ public sealed class LevelFileTests : IDisposable
 
         Assert.True(FileBytes().Length == (emptied ? 0 : 56), what);
         Assert.Equal(emptied ? [1, 1, 0] : new[] { 7, 8, 2 }, GlobalHelper.ReadLevelRecord(1));
+        Assert.Equal(emptied ? 0 : 1, GlobalHelper.VerifyLevelFileHash(0));
         Assert.Equal(emptied ? 1 : 0, log.Entries.Count(e => e.Level == LogLevel.Warning));
     }
 

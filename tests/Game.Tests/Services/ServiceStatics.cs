@@ -15,6 +15,7 @@ public static class ServiceStatics
     public static void Reset(string dataDir)
     {
         DataFolder.Current = new DataFolder(dataDir);
+        FileStore.Reset();
         ResetToLaunch();
         GlobalHelper.levelFilePath = DataFolder.Current.Resolve("/" + GlobalHelper.LevelFileName)!;
         GlobalGameHelper.levelHashSalt = MainSceneBuilder.LevelHashSalt;
@@ -27,9 +28,11 @@ public static class ServiceStatics
         GlobalHelper.ResetCoinCache();
         GlobalHelper.rewardReason = 0;
         GlobalHelper.keptObjects.Clear();
+        GlobalHelper.savesStoppedShown = false;
         GlobalHelper.levelFilePath = GlobalHelper.LevelFileName;
         GlobalGameHelper.levelHashSalt = "";
         GlobalGameHelper.designHeight = 0f;
+        GlobalGameHelper.designWidth = 1024f;
         GlobalGameHelper.reportedLevel = 0;
         ZorbyGlobalManager.instance = null;
         ZorbyGlobalConfig.instance = null;
@@ -44,6 +47,9 @@ public static class ServiceStatics
     /// Stores both gifts as taken just now, so the first level start of a launch plays the
     /// level instead of showing the gift panel.
     /// </summary>
+    /// <summary>Stores the spin-dot walkthrough as closed, as a player who has seen it once has it.</summary>
+    public static void HelpSeen() => Settings.SetFloat(GamePacker.HelpVersionKeyPrefix + SpinDotWorldTemplate.HelpId, 1f);
+
     public static void NoGiftWaiting()
     {
         Settings.SetInt(VipController.LastVipGiftTimeKey, GlobalHelper.UnixSeconds());

@@ -58,7 +58,7 @@ public sealed class ShareTests
     }
 
     [Fact]
-    public void Numbered_captures_go_beside_the_data_folder_one_after_the_other_and_share_nothing()
+    public void Numbered_captures_go_to_the_captures_folder_one_after_the_other_and_share_nothing()
     {
         using var scene = new MessageFixture();
         BuildPlatform.authoring = true;
@@ -73,7 +73,8 @@ public sealed class ShareTests
             Assert.Equal(-1, GlobalHelper.screenshotRequest);
         }
 
-        Assert.Equal([Path.Combine(scene.rootDir, "ScreenShot_1.png"), Path.Combine(scene.rootDir, "ScreenShot_2.png")], written);
+        var captures = Path.Combine(scene.dataDir, GlobalHelper.CapturesFolder);
+        Assert.Equal([Path.Combine(captures, "ScreenShot_1.png"), Path.Combine(captures, "ScreenShot_2.png")], written);
         Assert.Equal(2, GlobalHelper.screenshotCount);
         Assert.Null(GlobalHelper.lastShare);
     }

@@ -30,6 +30,72 @@ public class XxHash32Tests
         Assert.Equal(0x643781D7u, new XxHash32(unchecked((int)0x9E3779B1u)).HashBytes(data));
     }
 
+    // The published algorithm written out from the class's own mixing step, against the hash
+    // itself, for every shape of input: no stripe, stripes, tail words and tail bytes.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(7)]
+    [InlineData(15)]
+    [InlineData(16)]
+    [InlineData(17)]
+    [InlineData(31)]
+    [InlineData(32)]
+    [InlineData(33)]
+    [InlineData(70)]
+    public void HashBytes_is_the_published_algorithm_over_MixWord(int length)
+    {
+        byte[] data = Enumerable.Range(0, length).Select(i => (byte)(i * 37 + 11)).ToArray();
+        const uint seed = 0xC0FFEE11u;
+        Assert.Equal(StepByStep(data, seed), new XxHash32(unchecked((int)seed)).HashBytes(data));
+    }
+
+    static uint StepByStep(byte[] data, uint seed)
+    {
+        unchecked
+        {
+            int offset = 0;
+            uint acc;
+            if (data.Length >= 16)
+            {
+                uint l1 = seed + XxHash32.PRIME1 + XxHash32.PRIME2, l2 = seed + XxHash32.PRIME2, l3 = seed, l4 = seed - XxHash32.PRIME1;
+                for (; offset + 16 <= data.Length; offset += 16)
+                {
+                    l1 = XxHash32.MixWord(l1, data, offset);
+                    l2 = XxHash32.MixWord(l2, data, offset + 4);
+                    l3 = XxHash32.MixWord(l3, data, offset + 8);
+                    l4 = XxHash32.MixWord(l4, data, offset + 12);
+                }
+                acc = XxHash32.RotateLeft(l1, 1) + XxHash32.RotateLeft(l2, 7) + XxHash32.RotateLeft(l3, 12) + XxHash32.RotateLeft(l4, 18);
+            }
+            else
+            {
+                acc = seed + XxHash32.PRIME5;
+            }
+            acc += (uint)data.Length;
+            for (; offset + 4 <= data.Length; offset += 4)
+                acc = XxHash32.RotateLeft(acc + BinaryPrimitives.ReadUInt32LittleEndian(data.AsSpan(offset)) * XxHash32.PRIME3, 17) * XxHash32.PRIME4;
+            for (; offset < data.Length; offset++)
+                acc = XxHash32.RotateLeft(acc + data[offset] * XxHash32.PRIME5, 11) * XxHash32.PRIME1;
+            acc ^= acc >> 15;
+            acc *= XxHash32.PRIME2;
+            acc ^= acc >> 13;
+            acc *= XxHash32.PRIME3;
+            acc ^= acc >> 16;
+            return acc;
+        }
+    }
+
+    [Fact]
+    public void Long_texts_hash_like_their_bytes()
+    {
+        var text = string.Concat(Enumerable.Repeat("ŁódźΤέλος終わり", 40));
+        var hasher = new XxHash32(0x5EED);
+        Assert.Equal(hasher.HashBytes(Encoding.UTF8.GetBytes(text)), hasher.HashString(text));
+    }
+
     [Fact]
     public void Negative_constructor_seed_is_kept_as_its_unsigned_bits()
     {

@@ -64,6 +64,24 @@ public sealed class SpinDotCameraTests
         Assert.False(scene.Dot.blockRestart, "releasing the button ends the drag");
     }
 
+    [Theory]
+    [InlineData(1280, 800, 1f, 0f)]
+    [InlineData(1280, 800, 0f, 1f)]
+    [InlineData(720, 1280, 1f, 0f)]
+    [InlineData(2400, 800, 0f, 1f)]
+    public void A_drag_moves_the_board_about_as_far_as_the_pointer(int width, int height, float dx, float dy)
+    {
+        using var scene = new SpinDotScene(7, width: width, height: height);
+        var ground = OpenGround(scene);
+        var dot = scene.Dot.tiles[0].Transform.Position;
+        var before = Camera.Main!.WorldToScreenPoint(dot);
+        var step = new Vector2(dx, dy) * 20f;
+        Drag(scene, ground, step, step, step, step, step);
+        var moved = new Vector2(Camera.Main.WorldToScreenPoint(dot).X - before.X, Camera.Main.WorldToScreenPoint(dot).Y - before.Y);
+
+        Assert.InRange(moved.Length(), 90f, 110f);
+    }
+
     [Fact]
     public void A_tap_on_a_dot_locks_panning_for_two_seconds()
     {

@@ -1,3 +1,5 @@
+using SpinDots.Engine.Platform;
+using SpinDots.Game.Content.Scenes;
 using System.Numerics;
 using SpinDots.Engine.Core;
 using SpinDots.Game.Game;
@@ -109,6 +111,8 @@ public sealed class SpinDotHintTests
     {
         using var scene = new SpinDotScene(3);
         var dot = scene.Dot;
+        // The button acts once its gate opens, as a continue opens it.
+        scene.Player.speedButtonGate = 0;
         scene.Turn(dot.solutionSteps[0]);
 
         MainScreen.Press(scene.host, MainScreen.Button(2, "HintButton"));
@@ -119,5 +123,65 @@ public sealed class SpinDotHintTests
         Assert.Equal(0, GlobalHelper.GetCoins());
         foreach (var step in dot.solutionSteps.ToArray()) scene.Turn(step);
         Assert.Equal(1, scene.Player.levelSucceeded);
+    }
+
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(0, true)]
+    public void The_play_controls_hint_button_spends_nothing_unless_the_walkthrough_starts(int gate, bool duringTurn)
+    {
+        using var scene = new SpinDotScene(7);
+        var dot = scene.Dot;
+        Settings.SetInt("HintTotal", 2);
+        scene.Player.speedButtonGate = gate;
+        if (duringTurn) scene.Click(dot.solutionSteps[0]);
+
+        MainScreen.Press(scene.host, MainScreen.Button(2, "HintButton"));
+
+        Assert.Equal(2, Settings.GetInt("HintTotal"));
+        Assert.False(dot.helpActive);
+    }
+
+    [Fact]
+    public void A_hint_press_during_a_walkthrough_turn_keeps_the_help_text_shown()
+    {
+        using var scene = new SpinDotScene(3);
+        var dot = scene.Dot;
+        scene.Player.speedButtonGate = 0;
+        var help = MainController.instance!.Panel(GamePacker.HelpPanel)!;
+        var hint = MainScreen.Button(2, "HintButton");
+        MainScreen.Press(scene.host, hint);
+        var steps = dot.solutionSteps.ToArray();
+        Assert.True(steps.Length >= 2);
+
+        scene.Click(steps[0]);
+        MainScreen.Press(scene.host, hint);
+        Assert.True(help.ActiveSelf);
+        scene.host.StepSeconds(SceneSteps.TurnSeconds);
+
+        Assert.True(dot.helpActive);
+        Assert.Equal(1, dot.helpStep);
+        Assert.True(help.ActiveSelf);
+        Assert.True(dot.helpText!.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_player_who_never_closed_the_walkthrough_sees_it_once_on_the_first_level_played()
+    {
+        using var scene = new SpinDotScene(4, helpSeen: false);
+        var dot = scene.Dot;
+        Assert.True(dot.helpActive);
+        Assert.Equal(dot.solutionSteps[0], dot.helpTarget);
+        Assert.True(MainController.instance!.Panel(GamePacker.HelpPanel)!.ActiveSelf);
+
+        foreach (var step in dot.solutionSteps.ToArray()) scene.Turn(step);
+        Assert.Equal(1, scene.Player.levelSucceeded);
+        Assert.Equal(1f, Settings.GetFloat(GamePacker.HelpVersionKeyPrefix + SpinDotWorldTemplate.HelpId));
+
+        scene.StepUntil(() => MainController.lastState == MainController.RESULT && MainController.inputReady == 1, 5f);
+        MainScreen.Press(scene.host, MainScreen.Button(4, "NextButton"));
+        scene.StepUntil(() => PlayerController.level == 5 && scene.Dot.boardState == 0, 10f);
+        Assert.False(scene.Dot.helpActive);
+        Assert.False(MainController.instance.Panel(GamePacker.HelpPanel)!.ActiveSelf);
     }
 }

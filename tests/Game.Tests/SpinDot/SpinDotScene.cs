@@ -16,15 +16,20 @@ namespace SpinDots.Game.Tests.SpinDot;
 /// </summary>
 public sealed class SpinDotScene : IDisposable
 {
-    public readonly HeadlessHost host = new();
+    public readonly HeadlessHost host;
     readonly string dataDir;
 
-    /// <summary>A fresh game; with <paramref name="dataDir"/> it runs on that data folder, as a restarted game would.</summary>
-    public SpinDotScene(int level = 1, int world = 0, string? dataDir = null)
+    /// <summary>
+    /// A fresh game; with <paramref name="dataDir"/> it runs on that data folder, as a restarted
+    /// game would. Unless <paramref name="helpSeen"/> is false the player has closed the walkthrough before.
+    /// </summary>
+    public SpinDotScene(int level = 1, int world = 0, string? dataDir = null, int width = 1280, int height = 800, bool helpSeen = true)
     {
+        host = new HeadlessHost { ScreenWidth = width, ScreenHeight = height };
         this.dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "spindots-spin-tests-" + Guid.NewGuid().ToString("N"));
         MainSceneFixture.ResetStatics();
         ServiceStatics.Reset(this.dataDir);
+        if (helpSeen) ServiceStatics.HelpSeen();
         Settings.SetInt("World", world);
         ServiceStatics.SeedRecord(world, level, level, 0);
         ServiceStatics.NoGiftWaiting();

@@ -72,5 +72,37 @@ public sealed class TestClient : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// A matchmaking search as the client's state machine runs it: "000" until paired, then
+    /// "001A" until matched, "000" again after a "002", resending every interval; the "004"
+    /// payload, or null when the limit passed.
+    /// </summary>
+    public string? SearchForMatch(TimeSpan resend, TimeSpan limit)
+    {
+        var deadline = DateTime.UtcNow + limit;
+        var request = "000";
+        while (DateTime.UtcNow < deadline)
+        {
+            ToRelay(request);
+            var until = DateTime.UtcNow + resend;
+            while (DateTime.UtcNow < until)
+            {
+                var answer = FromRelay(until - DateTime.UtcNow);
+                if (answer is null)
+                    break;
+                if (answer.StartsWith("004", StringComparison.Ordinal))
+                    return answer[3..];
+                if (answer == "001" && request != "001A")
+                {
+                    request = "001A";
+                    ToRelay(request);
+                }
+                else if (answer == "002")
+                    request = "000";
+            }
+        }
+        return null;
+    }
+
     public void Dispose() => udp.Dispose();
 }

@@ -32,6 +32,8 @@ public class AppOptionsTests
     [InlineData(new[] { "--relay", ":40000" }, AppOptions.UsageError)]
     [InlineData(new[] { "--lang", "xx" }, AppOptions.UsageError)]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, AppOptions.UsageError)]
+    [InlineData(new[] { "--render-props", "/tmp/props" }, 0)]
+    [InlineData(new[] { "--headless", "--render-props", "/tmp/props" }, AppOptions.UsageError)]
     [InlineData(new[] { "--help" }, 0)]
     public void Command_lines_give_their_exit_codes(string[] args, int expected)
     {

@@ -26,6 +26,8 @@ public class TextTests(WindowFixture fixture)
 
         Assert.True(after >= before + 14, $"the font holds {after} code points after meeting new ones, {before} before");
         Assert.Equal(after, font.CodepointCount);
+        // Small text stays smooth: the atlas comes with its whole chain of smaller copies.
+        Assert.True(font.MipmapLevels >= 8, $"the atlas has {font.MipmapLevels} levels");
         Assert.NotEqual(font.Get('?'), font.Get('Ω'));
         Assert.NotEqual(font.Get('?'), font.Get('Ł'));
         Assert.NotEqual(font.Get('?'), font.Get('П'));

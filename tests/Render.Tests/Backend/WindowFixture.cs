@@ -2,16 +2,26 @@ using SpinDots.Engine.Raylib;
 
 namespace SpinDots.Render.Tests.Backend;
 
-/// <summary>The one real window the render tests share, at the App's default size, without vsync or multisampling.</summary>
+/// <summary>
+/// The one real window the render tests share, at the App's default size, without vsync or
+/// multisampling. Without a display it opens on a virtual screen of its own when Xvfb is there.
+/// </summary>
 public sealed class WindowFixture : IDisposable
 {
     public const int Width = 1280;
     public const int Height = 800;
 
+    readonly VirtualScreen? screen;
+
     public WindowFixture()
     {
         var problem = RaylibWindow.DisplayProblem();
-        if (problem is not null) throw new InvalidOperationException("The render tests open a real window. " + problem);
+        if (problem is not null)
+        {
+            screen = VirtualScreen.Start(Width, Height, out var why)
+                ?? throw new InvalidOperationException("The render tests open a real window. " + problem + " " + why);
+            VirtualScreen.SetDisplay(screen.Name);
+        }
         Window = RaylibWindow.Open(new WindowSettings
         {
             Width = Width,
@@ -25,5 +35,11 @@ public sealed class WindowFixture : IDisposable
 
     public RaylibWindow Window { get; }
 
-    public void Dispose() => Window.Dispose();
+    public void Dispose()
+    {
+        Window.Dispose();
+        if (screen is null) return;
+        VirtualScreen.SetDisplay(null);
+        screen.Dispose();
+    }
 }

@@ -31,6 +31,7 @@ static class MainSceneOnScreen
         VipController.instance = null;
         Settings.SetInt(VipController.LastVipGiftTimeKey, GlobalHelper.UnixSeconds());
         Settings.SetInt(VipController.LastFreeGiftTimeKey, Clock.LocalNow.DayOfYear);
+        Settings.SetFloat(GamePacker.HelpVersionKeyPrefix + SpinDotWorldTemplate.HelpId, 1f);
 
         var host = new HeadlessHost();
         fixture.Window.Attach(host);

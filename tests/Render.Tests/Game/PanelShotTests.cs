@@ -110,7 +110,7 @@ public class PanelShotTests(WindowFixture fixture)
     /// without covering it: a missing button, a caption with no glyphs drawn or a box of one
     /// colour fails.
     /// </summary>
-    static void AssertDrawn(Texture2D image, RectTransform rect, string what)
+    internal static void AssertDrawn(Texture2D image, RectTransform rect, string what)
     {
         var box = rect.GetScreenRect();
         var pixels = new List<Color>();

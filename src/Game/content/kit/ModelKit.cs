@@ -69,6 +69,11 @@ public static class ModelKit
     /// <summary>A grass square 40 units across on y = 0, the mesh renderer on the root.</summary>
     public static GameObject Ground() => SceneryModels.Ground();
 
+    /// <summary>Sticker <paramref name="number"/> (0 to 93) of the sticker gallery: a character on a round badge.</summary>
+    public static GameObject Sticker(int number) => StickerModel.Build(number);
+
+    public const int StickerCount = StickerModel.Count;
+
     /// <summary>The side of <see cref="Ground"/> in units.</summary>
     public const float GroundSize = SceneryModels.GroundSize;
 }

@@ -5,7 +5,9 @@ namespace SpinDots.Game.Content.Kit;
 
 /// <summary>
 /// Paints signed-distance shapes, anti-aliased over one pixel, layer over layer. Shape space runs
-/// from -1 to 1 across the width, y up, centred on the image.
+/// from -1 to 1 across the width, y up, centred on the image. The layers are written down first and
+/// painted on a worker when the texture is made, so building the interface costs the main thread
+/// next to nothing; shapes must therefore be pure functions of the point.
 /// </summary>
 internal sealed class SdfCanvas
 {
@@ -15,18 +17,39 @@ internal sealed class SdfCanvas
     readonly int width;
     readonly int height;
     readonly float unitsPerPixel;
-    readonly Vector4[] premultiplied;
+    readonly List<(Func<Vector2, float> Shape, Color Color)> layers = new();
 
     public SdfCanvas(int width, int height)
     {
         this.width = width;
         this.height = height;
         unitsPerPixel = 2f / width;
-        premultiplied = new Vector4[width * height];
     }
 
     /// <summary>Lays <paramref name="color"/> wherever <paramref name="shape"/> is negative.</summary>
-    public void Fill(Func<Vector2, float> shape, Color color)
+    public void Fill(Func<Vector2, float> shape, Color color) => layers.Add((shape, color));
+
+    /// <summary>The painted image; write no more layers once it is made.</summary>
+    public Texture2D ToTexture(string name) => Texture2D.Painted(width, height, name, Paint);
+
+    byte[] Paint()
+    {
+        var premultiplied = new Vector4[width * height];
+        foreach (var (shape, color) in layers) Lay(premultiplied, shape, color);
+        var pixels = new byte[width * height * 4];
+        for (var i = 0; i < premultiplied.Length; i++)
+        {
+            var c = premultiplied[i];
+            var (r, g, b, a) = (c.W > 0f ? new Color(c.X / c.W, c.Y / c.W, c.Z / c.W, c.W) : Blank).ToBytes();
+            pixels[i * 4] = r;
+            pixels[i * 4 + 1] = g;
+            pixels[i * 4 + 2] = b;
+            pixels[i * 4 + 3] = a;
+        }
+        return pixels;
+    }
+
+    void Lay(Vector4[] premultiplied, Func<Vector2, float> shape, Color color)
     {
         for (var y = 0; y < height; y++)
         {
@@ -40,20 +63,5 @@ internal sealed class SdfCanvas
                 dst = new Vector4(color.R * a, color.G * a, color.B * a, a) + dst * (1f - a);
             }
         }
-    }
-
-    public Texture2D ToTexture(string name)
-    {
-        var texture = new Texture2D(width, height, name);
-        for (var y = 0; y < height; y++)
-        {
-            for (var x = 0; x < width; x++)
-            {
-                var c = premultiplied[y * width + x];
-                texture.SetPixel(x, y, c.W > 0f ? new Color(c.X / c.W, c.Y / c.W, c.Z / c.W, c.W) : Blank);
-            }
-        }
-        texture.Apply();
-        return texture;
     }
 }

@@ -3,14 +3,17 @@ using SpinDots.Engine.Audio;
 namespace SpinDots.Game.Content.Kit;
 
 /// <summary>
-/// A mono float buffer that notes and noise are mixed into. A looping buffer wraps what runs past
-/// its end round to its start, so the loop point is as smooth as any other moment. Noise comes
-/// from a fixed-seed generator: the same sound every run.
+/// A mono float buffer that notes and noise are mixed into. The notes are written down first and
+/// mixed when the samples are first needed, which for a clip is on a worker, so describing the
+/// game's sounds costs the main thread next to nothing. A looping buffer wraps what runs past its
+/// end round to its start, so the loop point is as smooth as any other moment. Noise comes from a
+/// fixed-seed generator: the same sound every run.
 /// </summary>
 internal sealed class SoundSynth
 {
     readonly bool loop;
     readonly float[] samples;
+    readonly List<Action> score = new();
 
     public SoundSynth(float seconds, int rate, bool loop = false)
     {
@@ -21,7 +24,17 @@ internal sealed class SoundSynth
 
     public int Rate { get; }
 
-    public ReadOnlySpan<float> Samples => samples;
+    /// <summary>The buffer's length in samples, known before anything is mixed.</summary>
+    public int Length => samples.Length;
+
+    public ReadOnlySpan<float> Samples
+    {
+        get
+        {
+            MixScore();
+            return samples;
+        }
+    }
 
     /// <summary>
     /// A note of <paramref name="length"/> seconds: rises over <paramref name="attack"/>, fades with
@@ -29,7 +42,11 @@ internal sealed class SoundSynth
     /// to <paramref name="glideTo"/> Hz when that is set.
     /// </summary>
     public void Note(float start, float length, float frequency, float amplitude, Voice voice,
-        float attack = 0.005f, float decay = 0f, float release = 0.03f, float glideTo = 0f, float vibrato = 0f)
+        float attack = 0.005f, float decay = 0f, float release = 0.03f, float glideTo = 0f, float vibrato = 0f) =>
+        score.Add(() => MixNote(start, length, frequency, amplitude, voice, attack, decay, release, glideTo, vibrato));
+
+    void MixNote(float start, float length, float frequency, float amplitude, Voice voice,
+        float attack, float decay, float release, float glideTo, float vibrato)
     {
         var first = (int)MathF.Round(start * Rate);
         var count = (int)MathF.Round(length * Rate);
@@ -46,7 +63,10 @@ internal sealed class SoundSynth
     }
 
     /// <summary>Noise through a band-pass whose centre sweeps from <paramref name="fromHz"/> to <paramref name="toHz"/>; the loudness swells and falls, peaking at <paramref name="peakAt"/> (0 to 1).</summary>
-    public void Whoosh(float start, float length, float fromHz, float toHz, float amplitude, uint seed, float peakAt = 0.5f)
+    public void Whoosh(float start, float length, float fromHz, float toHz, float amplitude, uint seed, float peakAt = 0.5f) =>
+        score.Add(() => MixWhoosh(start, length, fromHz, toHz, amplitude, seed, peakAt));
+
+    void MixWhoosh(float start, float length, float fromHz, float toHz, float amplitude, uint seed, float peakAt)
     {
         var first = (int)MathF.Round(start * Rate);
         var count = (int)MathF.Round(length * Rate);
@@ -66,7 +86,10 @@ internal sealed class SoundSynth
     }
 
     /// <summary>A burst of plain noise fading with time constant <paramref name="decay"/>.</summary>
-    public void Noise(float start, float length, float amplitude, float decay, uint seed)
+    public void Noise(float start, float length, float amplitude, float decay, uint seed) =>
+        score.Add(() => MixNoise(start, length, amplitude, decay, seed));
+
+    void MixNoise(float start, float length, float amplitude, float decay, uint seed)
     {
         var first = (int)MathF.Round(start * Rate);
         var count = (int)MathF.Round(length * Rate);
@@ -79,16 +102,24 @@ internal sealed class SoundSynth
     }
 
     /// <summary>A one-pole low-pass over the whole buffer (one-shot sounds only: it would seam a loop).</summary>
-    public void LowPass(float cutoffHz)
+    public void LowPass(float cutoffHz) => score.Add(() => FilterLowPass(cutoffHz));
+
+    void FilterLowPass(float cutoffHz)
     {
         var a = 1f - MathF.Exp(-2f * MathF.PI * cutoffHz / Rate);
         var y = 0f;
         for (var i = 0; i < samples.Length; i++) samples[i] = y += a * (samples[i] - y);
     }
 
-    /// <summary>The buffer scaled so its loudest sample is <paramref name="peak"/>, as a 16-bit clip.</summary>
-    public AudioClip ToClip(string name, float peak)
+    /// <summary>
+    /// The buffer scaled so its loudest sample is <paramref name="peak"/>, as a 16-bit clip mixed on a
+    /// worker. Write no more notes once the clip is made.
+    /// </summary>
+    public AudioClip ToClip(string name, float peak) => AudioClip.Rendered(name, Rate, 1, Length, () => Scaled(peak));
+
+    short[] Scaled(float peak)
     {
+        MixScore();
         var max = 0f;
         foreach (var s in samples) max = MathF.Max(max, MathF.Abs(s));
         var gain = max > 0f ? peak / max : 0f;
@@ -100,7 +131,13 @@ internal sealed class SoundSynth
             var tail = Math.Min(scaled.Length, Rate / 200);
             for (var i = 0; i < tail; i++) scaled[scaled.Length - 1 - i] *= (float)i / tail;
         }
-        return AudioClip.FromFloats(name, Rate, 1, scaled);
+        return AudioClip.ToPcm(scaled);
+    }
+
+    void MixScore()
+    {
+        foreach (var step in score) step();
+        score.Clear();
     }
 
     void Mix(int index, float value)

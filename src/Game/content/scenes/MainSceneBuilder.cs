@@ -18,12 +18,14 @@ public static class MainSceneBuilder
 {
     public const string SceneName = "MainScene";
 
-    // The camera's height and tilt; its rig stands back so that the camera's local origin is
-    // the point it looks at, which the build moves to the centre of each board.
+    // The camera looks down steeply through a flat lens, so a tower hides little of the cells
+    // behind it and every board shows at one scale; narrow windows widen the lens (the level
+    // run's fit). Its rig stands back so that the camera's local origin is the point it looks
+    // at, which the build moves to the centre of each board.
     const float cameraHeight = 11f;
-    const float cameraTilt = 55f;
-    const float cameraFieldOfView = 50f;
-    static readonly Vector3 cameraRigPosition = new(0f, cameraHeight, -cameraHeight / MathF.Tan(cameraTilt * MathF.PI / 180f));
+    public const float CameraTilt = 70f;
+    public const float CameraSize = 6f;
+    static readonly Vector3 cameraRigPosition = new(0f, cameraHeight, -cameraHeight / MathF.Tan(CameraTilt * MathF.PI / 180f));
 
     public static void Build()
     {
@@ -46,6 +48,7 @@ public static class MainSceneBuilder
         BuildTemplates(player);
         var p2p = BuildNet();
         MainSceneUi.Build(main, player, p2p);
+        HomeDecorationBuilder.Build(main, player.cameraAnchor!.GetChild(0));
     }
 
     /// <summary>
@@ -106,7 +109,6 @@ public static class MainSceneBuilder
         ground.Transform.LocalScale = new Vector3(1f, 1f, 5000f / ModelKit.GroundSize);
         player.groundObject = ground;
         player.floorObject = ground;
-        player.dragSpeed = 0.5f;
     }
 
     static void BuildCamera()
@@ -114,9 +116,10 @@ public static class MainSceneBuilder
         var rig = new GameObject("CameraRig");
         rig.Transform.LocalPosition = cameraRigPosition;
         var cameraObject = new GameObject("Main Camera", rig.Transform) { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.LocalEulerAngles = new Vector3(cameraTilt, 0f, 0f);
+        cameraObject.Transform.LocalEulerAngles = new Vector3(CameraTilt, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = cameraFieldOfView;
+        camera.Orthographic = true;
+        camera.OrthographicSize = CameraSize;
         camera.ClearColor = Palette.Sky;
         camera.ClearFlags = CameraClearFlags.SolidColor;
     }

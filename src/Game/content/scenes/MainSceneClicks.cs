@@ -51,11 +51,17 @@ public static class MainSceneClicks
     /// <summary>Code 79: the level again from its start.</summary>
     public static void Restart() => PlayerController.instance?.OnMenuCommand("Restart");
 
-    /// <summary>Code 50: a hint from the level kind; free on the first levels, else one of the owned hints.</summary>
+    /// <summary>
+    /// Code 50: a hint from the level kind; free on the first levels, else one of the owned hints.
+    /// The button waits for its gate, and spends nothing while the level kind could not show the
+    /// hint: a press during a turn would pay for nothing, and the play layout it restores would
+    /// hide a running walkthrough's text.
+    /// </summary>
     public static void Hint()
     {
         var player = PlayerController.instance;
-        if (!player || MainController.phase < 1) return;
+        if (!player || MainController.phase < 1 || player!.speedButtonGate < 0) return;
+        if (GamePacker.instance is { } packer && packer && !packer.CanShowHint()) return;
         var free = PlayerController.worldIndex == 0 && PlayerController.level < 5;
         if (!free && Settings.GetInt("HintTotal", 0) < 1) return;
         if (!free) player!.AddHints(-1);

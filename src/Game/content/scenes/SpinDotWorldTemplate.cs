@@ -14,6 +14,9 @@ public static class SpinDotWorldTemplate
     // The spread of cells that still shows at full size; wider boards shrink, down to half.
     static readonly Vector3 boardSize = new(8f, 0f, 8f);
 
+    /// <summary>The walkthrough's help id: the stored help version is kept under it.</summary>
+    public const string HelpId = "spindot";
+
     public static GameObject Build()
     {
         var root = GameObject.Template("SpinDotWorld");
@@ -26,9 +29,10 @@ public static class SpinDotWorldTemplate
         kind.mapTemplate = SpinDotMapTemplate.Build();
         kind.tileTemplate = SpinDotTileTemplate.Build();
         kind.clearBoardOnStart = false;
-        kind.helpId = "spindot";
-        // No walkthrough opens by itself until the help panel is authored.
-        kind.helpMode = -1;
+        kind.helpId = HelpId;
+        // A player who never closed the walkthrough sees it once, on the first level they play.
+        kind.helpMode = 0;
+        kind.helpVersion = 1f;
         kind.hintPrice = 10;
         return root;
     }

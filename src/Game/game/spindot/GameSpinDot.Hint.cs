@@ -13,8 +13,7 @@ public partial class GameSpinDot
     /// </summary>
     public override bool TryUseHint(GameCtrlBtn button)
     {
-        if (boardState != 0) return false;
-        if (!base.TryUseHint(button)) return false;
+        if (!CanShowHint() || !base.TryUseHint(button)) return false;
         RewindToStart();
         StartHelp(0);
         return false;
@@ -23,7 +22,7 @@ public partial class GameSpinDot
     /// <summary>"Hint" from the main scene's hint button, which has already paid with an owned hint, so no price is asked here.</summary>
     public override void OnMenuCommand(string command)
     {
-        if (command != "Hint" || boardState != 0) return;
+        if (command != "Hint" || !CanShowHint()) return;
         RewindToStart();
         StartHelp(0);
     }

@@ -20,10 +20,26 @@ public partial class GameSpinDot
         if (player is null) return;
         lastBoardRoot = player.cameraAnchor;
         playerAnimator = player.playerAnimator;
+        MatchDragToCamera(player);
     }
+
+    /// <summary>
+    /// A drag moves the camera as far as one pixel of the view spans, so the board follows the
+    /// pointer at any window size and lens.
+    /// </summary>
+    static void MatchDragToCamera(PlayerController player)
+    {
+        if (Camera.Main is not { Orthographic: true, PixelHeight: > 0 } camera) return;
+        player.dragSpeed = 2f * camera.OrthographicSize / camera.PixelHeight / InputState.MouseAxisFactor;
+    }
+
+    // A press that began on a button belongs to the button: dragging off it must not pan the
+    // board, or the pan's restart block would swallow the button's own click.
+    bool pressOnInterface;
 
     protected override void Update()
     {
+        if (Input.GetMouseButtonDown(0)) pressOnInterface = GlobalHelper.IsPointerOverUI();
         if (Input.GetMouseButtonUp(0)) blockRestart = false;
         if (panLockTimer > 0f) panLockTimer -= Time.DeltaTime;
         if (TryTap()) return;
@@ -56,13 +72,15 @@ public partial class GameSpinDot
     {
         var touching = Input.TouchCount > 0;
         var dragging = touching ? Input.GetTouch(0).Phase == TouchPhase.Moved : Input.GetMouseButton(0);
-        if (!dragging) return;
+        if (!dragging || pressOnInterface) return;
         var ax = Input.GetAxis("Mouse X");
         var ay = Input.GetAxis("Mouse Y");
         if (!(MathF.Abs(ay) > panDeadZone || MathF.Abs(ax) > panDeadZone || blockRestart)) return;
         blockRestart = true;
         var camera = Camera.Main;
-        var speed = PlayerController.instance?.dragSpeed ?? 0f;
+        var player = PlayerController.instance;
+        if (player) MatchDragToCamera(player!);
+        var speed = player?.dragSpeed ?? 0f;
         if (camera is not null) camera.Transform.Position += new Vector3(ax * speed, 0f, ay * speed);
 
         if (helpActive && helpPointer && helpPointer!.GameObject.ActiveInHierarchy && helpTarget >= 0 && helpTarget < tiles.Count)

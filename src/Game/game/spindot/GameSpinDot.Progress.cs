@@ -15,6 +15,9 @@ public partial class GameSpinDot
     const int headerStart = 5;
     const string formatVersion = "1.0,";
 
+    /// <summary>No board reaches this far; a saved cell beyond it in either direction is no board of this game.</summary>
+    public const int CellLimit = 1 << 20;
+
     /// <summary>The progress file's name inside the data folder for <paramref name="worldIndex"/>.</summary>
     public static string ProgressFileName(int worldIndex) =>
         "/LevelWorld_" + worldIndex.ToString(CultureInfo.InvariantCulture) + ".txt";
@@ -42,14 +45,7 @@ public partial class GameSpinDot
         var path = DataFolder.Current.Resolve(ProgressFileName(world));
         if (path is null) return;
         var body = ProgressBody();
-        try
-        {
-            File.WriteAllText(path, ProgressHeader(body) + body);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            Log.Warn($"Could not write the board progress file '{path}': {e.Message}");
-        }
+        FileStore.Replace(path, Encoding.UTF8.GetBytes(ProgressHeader(body) + body));
     }
 
     /// <summary>
@@ -60,22 +56,18 @@ public partial class GameSpinDot
     {
         var path = DataFolder.Current.Resolve(ProgressFileName(world));
         if (path is null) return false;
-        if (level == 1 || !File.Exists(path))
+        var read = FileStore.Read(path);
+        if (level == 1 || read.Outcome == FileReadOutcome.Missing)
         {
             PlayerController.instance?.ClearSavedBoard();
             return false;
         }
-
-        string text;
-        try
+        if (read.Outcome == FileReadOutcome.Failed)
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            Log.Warn($"Could not read the board progress file '{path}': {e.Message}; the level starts from its start cells.");
+            Log.Warn($"Could not read the board progress file '{path}': {read.Problem}; the level starts from its start cells.");
             return false;
         }
+        var text = Encoding.UTF8.GetString(read.Bytes);
         if (text.Length == 0) return false;
         if (text.Length <= ProgressHeaderLength) return Ignore(path, "it is too short for its check header");
 
@@ -96,6 +88,9 @@ public partial class GameSpinDot
         var numbers = new int[fields.Length - 1];
         for (var i = 0; i < numbers.Length; i++)
             if (!TryNumber(fields[i], out numbers[i])) return Ignore(path, "its dot line is not a list of numbers");
+        for (var i = 1; i + 1 < numbers.Length; i += 3)
+            if (Math.Abs((long)numbers[i]) > CellLimit || Math.Abs((long)numbers[i + 1]) > CellLimit)
+                return Ignore(path, "it puts a dot on a cell far off the board");
 
         RestoreParents();
         for (var i = 0; i + 2 < numbers.Length; i += 3)

@@ -1,0 +1,3 @@
+using SpinDots.Memory.Bench;
+
+return LevelRun.Run(args);

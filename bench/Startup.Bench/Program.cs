@@ -1,0 +1,3 @@
+using SpinDots.Startup.Bench;
+
+return args.Length > 0 && args[0] == BareWindow.Flag ? BareWindow.Run() : StartupRun.Run(args);
