@@ -34,7 +34,7 @@ public sealed class NetTestDriver : Component
         PlayerP2PNet.LogEvent("test aid script " + script);
         yield return WaitFor(() => MainController.instance && PlayerP2PNet.instance && ZorbyP2PNet.instance && MainController.phase == 0, "the home screen");
         yield return new WaitForSeconds(0.5f);
-        yield return Press(() => FindButton("NetButton"));
+        yield return Press(() => FindButton("NetworkButton"));
         yield return null;
         if (MainController.instance!.messageOverlay && MainController.instance.messageOverlay!.ActiveInHierarchy)
             yield return Press(() => FindButton("RulesButton"));

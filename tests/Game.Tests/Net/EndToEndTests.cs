@@ -25,8 +25,8 @@ public sealed class EndToEndTests : IDisposable
         var winner = Keep(NetProcess.Game(Folder("winner"), relay.Port, "quick;solve;quit", null, gameDrop));
         var loser = Keep(NetProcess.Game(Folder("loser"), relay.Port, "quick;idle;quit", null, gameDrop));
 
-        Assert.Equal(0, winner.WaitForExit(matchLimit));
-        Assert.Equal(0, loser.WaitForExit(matchLimit));
+        Finished(winner);
+        Finished(loser);
         Assert.Contains("result won", winner.Events());
         Assert.DoesNotContain("result lost", winner.Events());
         Assert.Contains("result lost", loser.Events());
@@ -34,6 +34,9 @@ public sealed class EndToEndTests : IDisposable
         // Both raced the one level the service drew for them.
         Assert.Equal(Seed(winner), Seed(loser));
     }
+
+    static void Finished(NetProcess game, int exitCode = 0) =>
+        Assert.True(game.WaitForExit(matchLimit) == exitCode, "The script did not end as expected. Its events:\n" + string.Join("\n", game.Events()));
 
     static string Seed(NetProcess game) => game.Events().First(e => e.StartsWith("countdown seed ", StringComparison.Ordinal))[15..];
 
@@ -56,8 +59,8 @@ public sealed class EndToEndTests : IDisposable
             Keep(NetProcess.Game(Folder("guest2"), relay.Port, "join:" + id + ";solve;again;solve;quit")),
         };
 
-        Assert.Equal(0, host.WaitForExit(matchLimit));
-        foreach (var g in guests) Assert.Equal(0, g.WaitForExit(matchLimit));
+        Finished(host);
+        foreach (var g in guests) Finished(g);
         foreach (var game in guests.Prepend(host))
         {
             var seeds = game.Events().Where(e => e.StartsWith("countdown seed ", StringComparison.Ordinal)).ToList();
