@@ -16,6 +16,14 @@ internal sealed class AppCommand
             if (code is not null && SystemLanguageProvider.FromLocale(code) == SystemLanguage.Unknown)
                 r.AddError($"--lang: '{code}' is not a language code this game knows (try en, de, pl, ja, zh_TW, ...).");
         });
+        DataDir.Validators.Add(static r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } dir && DataDirProblem(dir) is { } problem) r.AddError("--data-dir: " + problem);
+        });
+        Screenshot.Validators.Add(static r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } path && string.IsNullOrWhiteSpace(path)) r.AddError("--screenshot: the PNG's path is empty.");
+        });
         Root = new RootCommand("Spin Dots, a puzzle game of turning dots.")
         {
             DataDir, Lang, Relay, Windowed, Headless, Screenshot, Frames, Authoring, RenderProps,
@@ -89,6 +97,28 @@ internal sealed class AppCommand
         Description = "Authoring aid: render a picture of every model file under DIR/models (written first when missing, one per model of the game) into DIR/pictures, then exit.",
         HelpName = "DIR",
     };
+
+    /// <summary>Why <paramref name="dir"/> cannot be the data folder, or null when it can be (or be made).</summary>
+    public static string? DataDirProblem(string dir)
+    {
+        if (string.IsNullOrWhiteSpace(dir)) return "the folder's path is empty.";
+        string full;
+        try
+        {
+            full = Path.GetFullPath(dir);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"'{dir}' is not a usable path ({e.Message}).";
+        }
+        if (File.Exists(full)) return $"'{dir}' is a file, not a folder.";
+        for (var parent = Path.GetDirectoryName(full); !string.IsNullOrEmpty(parent); parent = Path.GetDirectoryName(parent))
+        {
+            if (File.Exists(parent)) return $"'{dir}' lies under the file '{parent}'.";
+            if (Directory.Exists(parent)) break;
+        }
+        return null;
+    }
 
     static T? Parsed<T>(ArgumentResult result, Func<string, T?> parse, string error) where T : struct
     {

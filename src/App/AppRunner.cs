@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Engine.Raylib;
@@ -15,29 +16,47 @@ internal static class AppRunner
 
     public static int Run(AppOptions options)
     {
-        // Ctrl+C ends the loop rather than the process, so the settings are still saved.
+        // Ctrl+C, SIGTERM and SIGHUP end the loop rather than the process, so the settings are still saved.
         Console.CancelKeyPress += (_, e) =>
         {
             e.Cancel = true;
             stopRequested = true;
         };
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, StopOnSignal);
+
         DataFolder.Current = DataFolder.Locate(options.DataDir);
-        using var log = AppLog.Start(DataFolder.Current);
-        SettingsStore.Current = SettingsStore.Open(DataFolder.Current);
-        if (options.Language is { } language)
+        // Before anything else touches the folder: a second copy must leave every file as it is, its log included.
+        if (!DataFolderLock.TryTake(DataFolder.Current.Path, out var folderLock))
+            return AlreadyRunning.Tell(options, DataFolder.Current.Path);
+        using (folderLock)
         {
-            SystemLanguageProvider.Override = language;
-            I18N.runLanguage = I18N.FromRequested(language);
+            using var log = AppLog.Start(DataFolder.Current);
+            SettingsStore.Current = SettingsStore.Open(DataFolder.Current);
+            ApplyLanguage(options);
+            BuildPlatform.authoring = options.Authoring;
+            try
+            {
+                return options.Headless ? RunHeadless(options) : RunWindowed(options);
+            }
+            finally
+            {
+                SettingsStore.Current.Save();
+            }
         }
-        BuildPlatform.authoring = options.Authoring;
-        try
-        {
-            return options.Headless ? RunHeadless(options) : RunWindowed(options);
-        }
-        finally
-        {
-            SettingsStore.Current.Save();
-        }
+    }
+
+    static void StopOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        stopRequested = true;
+    }
+
+    internal static void ApplyLanguage(AppOptions options)
+    {
+        if (options.Language is not { } language) return;
+        SystemLanguageProvider.Override = language;
+        I18N.runLanguage = I18N.FromRequested(language);
     }
 
     static int RunWindowed(AppOptions options)
@@ -49,7 +68,12 @@ internal static class AppRunner
         window.Attach(host);
         if (options.RenderProps is { } props) GameBoot.StartPropStudio(host, Path.GetFullPath(props));
         else GameBoot.Start(host);
+        return RunFrames(window, host, options, () => options.RenderProps is not null && Prop2PngController.instance is { finished: true });
+    }
 
+    /// <summary>Runs frames until the window closes, a stop is asked or <paramref name="done"/>; with --frames, that many (the screenshot on the last).</summary>
+    internal static int RunFrames(RaylibWindow window, Host host, AppOptions options, Func<bool> done)
+    {
         ScreenCaptureRequest? shot = null;
         for (var frame = 1; ; frame++)
         {
@@ -59,7 +83,7 @@ internal static class AppRunner
                 if (shot is null) return 1;
             }
             if (stopRequested || !window.RunFrame(host)) return 0;
-            if (options.RenderProps is not null && Prop2PngController.instance is { finished: true }) return 0;
+            if (done()) return 0;
             if (frame == 1) LogFirstFrame();
             if (frame >= options.Frames) return shot is null || shot.Succeeded ? 0 : 1;
         }

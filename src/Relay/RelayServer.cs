@@ -87,7 +87,7 @@ public sealed class RelayServer : IDisposable
                         continue;
                     var datagram = batch.Datagram(i);
                     if (datagram.Length > 0)
-                        handler.Handle(datagram, batch.Sender(i), now, outbox);
+                        Handle(datagram, batch.Sender(i), now, outbox);
                 }
             }
             outbox.Flush(socket, batch);
@@ -122,7 +122,7 @@ public sealed class RelayServer : IDisposable
                 continue;
             var source = Endpoint.FromSocketAddress(from);
             lock (gate)
-                handler.Handle(buffer.AsSpan(0, length), source, Now, outbox);
+                Handle(buffer.AsSpan(0, length), source, Now, outbox);
             outbox.Flush(socket, null);
         }
     }
@@ -133,8 +133,30 @@ public sealed class RelayServer : IDisposable
         while (!stopping.Wait(TickInterval))
         {
             lock (gate)
-                handler.Tick(Now, outbox);
+            {
+                try
+                {
+                    handler.Tick(Now, outbox);
+                }
+                catch (Exception e)
+                {
+                    log($"timers skipped a round: {e.GetType().Name}: {e.Message}");
+                }
+            }
             outbox.Flush(socket, null);
+        }
+    }
+
+    /// <summary>A fault in handling one datagram costs that datagram, never a receive thread.</summary>
+    void Handle(ReadOnlySpan<byte> datagram, Endpoint source, long now, Outbox outbox)
+    {
+        try
+        {
+            handler.Handle(datagram, source, now, outbox);
+        }
+        catch (Exception e)
+        {
+            log($"datagram from {source} skipped: {e.GetType().Name}: {e.Message}");
         }
     }
 
