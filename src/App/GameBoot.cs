@@ -7,13 +7,7 @@ namespace SpinDots.App;
 /// <summary>Where the game takes over once the engine, the data folder and the settings are up.</summary>
 public static class GameBoot
 {
-    public const string MainScene = "MainScene";
-
-    public static void Start(Host host)
-    {
-        GameContent.Register(host);
-        host.Scenes.LoadNow(MainScene);
-    }
+    public static void Start(Host host) => GameContent.Boot(host);
 
     /// <summary>The authoring run that renders the pictures of the model files under <paramref name="folder"/>.</summary>
     public static void StartPropStudio(Host host, string folder)

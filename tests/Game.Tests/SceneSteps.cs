@@ -1,6 +1,8 @@
 using System.Numerics;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Rendering;
+using SpinDots.Game.Content;
+using SpinDots.Game.Scenes;
 
 namespace SpinDots.Game.Tests;
 
@@ -9,6 +11,16 @@ public static class SceneSteps
 {
     /// <summary>A whole spin: its wait before the turn, the turn itself and a little margin.</summary>
     public const float TurnSeconds = 1.3f;
+
+    /// <summary>
+    /// Starts the game as a run does, from the boot scene, and steps until the main scene is
+    /// open and the loading screen has gone.
+    /// </summary>
+    public static void Boot(HeadlessHost host)
+    {
+        GameContent.Boot(host);
+        StepUntil(host, () => SceneManager.ActiveSceneName == SceneNames.Main && LoadSceneManager.instance is { CurrentLoad: null }, 5f);
+    }
 
     /// <summary>Steps frames until <paramref name="done"/> holds; fails after <paramref name="seconds"/> of game time.</summary>
     public static void StepUntil(HeadlessHost host, Func<bool> done, float seconds)

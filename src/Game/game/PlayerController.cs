@@ -253,6 +253,9 @@ public partial class PlayerController : Component
         }
 
         onLevelStart();
+        // The hint button stays shut only while the attempt is set up: an attempt that never
+        // continues would otherwise never open it.
+        speedButtonGate = 0;
     }
 
     static void DestroyChildren(Transform parent)

@@ -114,6 +114,15 @@ public sealed class MainSceneFixture : IDisposable
         GlobalGameHelper.designHeight = 0f;
         ZorbyGlobalConfig.instance = null;
         PlayerP2PNet.matchClock = 0;
+        PlayerController.speedUsed = 0;
+        LoadSceneManager.instance = null;
+        LoadSceneManager.captureExitCallback = null;
+        ScreenPixels.Reset();
+        LevelSceneController.instance = null;
+        LevelSceneController.currentWorld = LevelSceneController.maxWorld = 0;
+        LevelSceneController.currentLevel = LevelSceneController.unlockedLevel = LevelSceneController.levelExtra = 0;
+        LevelSceneController.levelInputListener = null;
+        StickSceneController.instance = null;
         PlayerP2PNet.instance = null;
         PlayerP2PNet.userNameKey = "P2PUserName";
         PlayerP2PNet.portKey = "P2PPort";
