@@ -33,8 +33,7 @@ public class LevelGenerationBenchmark
         SettingsStore.Current = SettingsStore.InMemory();
         dataDir = Path.Combine(Path.GetTempPath(), "spindots-bench-" + Guid.NewGuid().ToString("N"));
         DataFolder.Current = new DataFolder(dataDir);
-        GameContent.Register(host);
-        host.Scenes.LoadNow("MainScene");
+        GameContent.Boot(host);
         for (var i = 0; i < 600 && GamePacker.instance is not GameSpinDot { boardState: 0 }; i++) host.Step();
         dot = (GameSpinDot)GamePacker.instance!;
     }

@@ -3,12 +3,17 @@ using SpinDots.Engine.Platform;
 
 namespace SpinDots.App;
 
-/// <summary>Sends the engine log to standard error and to a file in the data folder, started afresh each run.</summary>
+/// <summary>
+/// Sends the engine log to standard error and to a file in the data folder. The previous run's
+/// log is kept as spindots.log.1. A log file that stops taking lines (a full disk) is given up
+/// with one line on standard error; logging never ends the game.
+/// </summary>
 internal sealed class AppLog : IDisposable
 {
     public const string FileName = "spindots.log";
+    public const string PreviousSuffix = ".1";
 
-    readonly StreamWriter? file;
+    StreamWriter? file;
     readonly object gate = new();
 
     AppLog(StreamWriter? file) => this.file = file;
@@ -16,9 +21,11 @@ internal sealed class AppLog : IDisposable
     public static AppLog Start(DataFolder folder)
     {
         StreamWriter? file = null;
+        var path = Path.Combine(folder.Path, FileName);
         try
         {
-            file = new StreamWriter(Path.Combine(folder.Path, FileName), append: false) { AutoFlush = true };
+            if (File.Exists(path)) File.Move(path, path + PreviousSuffix, overwrite: true);
+            file = new StreamWriter(path, append: false) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -32,13 +39,45 @@ internal sealed class AppLog : IDisposable
     public void Dispose()
     {
         Log.Sink = static (level, line) => Console.Error.WriteLine(Log.Format(level, line));
-        lock (gate) file?.Dispose();
+        lock (gate)
+        {
+            try
+            {
+                file?.Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine(Log.Format(LogLevel.Warning, $"The log file could not be closed: {e.Message}"));
+            }
+            file = null;
+        }
     }
 
     void Write(LogLevel level, string message)
     {
         var line = Log.Format(level, message);
         Console.Error.WriteLine(line);
-        lock (gate) file?.WriteLine(line);
+        lock (gate)
+        {
+            if (file is null) return;
+            try
+            {
+                file.WriteLine(line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine(Log.Format(LogLevel.Warning, $"The log file stopped taking lines and is given up: {e.Message}"));
+                var broken = file;
+                file = null;
+                try
+                {
+                    broken.Dispose();
+                }
+                catch (Exception closing) when (closing is IOException or UnauthorizedAccessException)
+                {
+                    // The lines it still buffers cannot reach the disk either.
+                }
+            }
+        }
     }
 }

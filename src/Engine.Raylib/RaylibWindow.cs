@@ -58,9 +58,11 @@ public sealed class RaylibWindow : IFrameRenderer, IDisposable
         if (!OperatingSystem.IsLinux()) return null;
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        return string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland)
-            ? "There is no display (DISPLAY is not set). Start a virtual one, e.g. `xvfb-run -a -s \"-screen 0 1280x800x24\" <command>` (the game itself can also run without one: --headless)."
-            : null;
+        if (string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland))
+            return "There is no display (DISPLAY is not set). Start a virtual one, e.g. `xvfb-run -a -s \"-screen 0 1280x800x24\" <command>` (the game itself can also run without one: --headless).";
+        if (!string.IsNullOrEmpty(x11) && X11Probe.CanConnect() == false)
+            return $"The display '{x11}' cannot be reached or refused the connection (is the X server running, and may this user use it?). The game can also run without a display: --headless.";
+        return null;
     }
 
     /// <summary>Opens the window, or returns null with a log line when it cannot be opened.</summary>

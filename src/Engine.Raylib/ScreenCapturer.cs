@@ -10,13 +10,29 @@ internal static class ScreenCapturer
 {
     public static void TakePending()
     {
-        if (ScreenCapture.PendingCount == 0) return;
+        if (ScreenCapture.PendingCount == 0 && ScreenPixels.PendingCount == 0) return;
         var requests = ScreenCapture.TakePending();
+        var pictures = ScreenPixels.TakePending();
         // The last draws still sit in raylib's batch; without this they would be missing from the file.
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
         foreach (var request in requests) ScreenCapture.Complete(request, Write(image, request.Path));
+        foreach (var picture in pictures) Fill(image, picture);
         RL.UnloadImage(image);
+    }
+
+    // The screen image is RGBA rows from the top, as a texture keeps its pixels.
+    static unsafe void Fill(Image image, ScreenPixelsRequest request)
+    {
+        var target = request.Target;
+        if (image.Data != null && image.Format == PixelFormat.UncompressedR8G8B8A8)
+        {
+            var source = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            var width = Math.Min(image.Width, target.Width);
+            for (var y = 0; y < Math.Min(image.Height, target.Height); y++)
+                source.Slice(y * image.Width * 4, width * 4).CopyTo(target.Pixels.AsSpan(y * target.Width * 4));
+        }
+        request.Complete();
     }
 
     static unsafe bool Write(Image image, string path)

@@ -1,6 +1,9 @@
 using System.Numerics;
 using SpinDots.Engine.Core;
+using SpinDots.Engine.Physics;
 using SpinDots.Engine.Rendering;
+using SpinDots.Game.Content;
+using SpinDots.Game.Scenes;
 
 namespace SpinDots.Game.Tests;
 
@@ -9,6 +12,16 @@ public static class SceneSteps
 {
     /// <summary>A whole spin: its wait before the turn, the turn itself and a little margin.</summary>
     public const float TurnSeconds = 1.3f;
+
+    /// <summary>
+    /// Starts the game as a run does, from the boot scene, and steps until the main scene is
+    /// open and the loading screen has gone.
+    /// </summary>
+    public static void Boot(HeadlessHost host)
+    {
+        GameContent.Boot(host);
+        StepUntil(host, () => SceneManager.ActiveSceneName == SceneNames.Main && LoadSceneManager.instance is { CurrentLoad: null }, 5f);
+    }
 
     /// <summary>Steps frames until <paramref name="done"/> holds; fails after <paramref name="seconds"/> of game time.</summary>
     public static void StepUntil(HeadlessHost host, Func<bool> done, float seconds)
@@ -21,10 +34,15 @@ public static class SceneSteps
         }
     }
 
-    /// <summary>Presses and releases the pointer over <paramref name="target"/> where the main camera shows it.</summary>
+    /// <summary>
+    /// Presses and releases the pointer over <paramref name="target"/> where the main camera shows
+    /// it: at the centre of its tap sphere when it has one, which the root, at the model's foot, is not.
+    /// </summary>
     public static void Click(HeadlessHost host, Transform target)
     {
-        var screen = Camera.Main!.WorldToScreenPoint(target.Position);
+        var sphere = target.GameObject.GetComponent<SphereCollider>();
+        var aim = sphere is null ? target.Position : target.TransformPoint(sphere.Center);
+        var screen = Camera.Main!.WorldToScreenPoint(aim);
         host.Input.PointerDown(new Vector2(screen.X, screen.Y));
         host.Step();
         host.Input.PointerUp();

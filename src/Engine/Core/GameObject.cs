@@ -32,7 +32,7 @@ public sealed class GameObject : EngineObject
         }
         else if (!template)
         {
-            scene = Host.Current.Scenes.ActiveScene;
+            scene = Host.Current.Scenes.CreationScene;
             scene.roots.Add(this);
         }
     }

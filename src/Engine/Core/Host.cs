@@ -150,6 +150,15 @@ public class Host
         else TryAwake(c);
     }
 
+    /// <summary>Awakes the components of a scene that a staged load has just opened, in creation order.</summary>
+    internal void WakeScene(Scene scene)
+    {
+        BeginBatch();
+        foreach (var c in components)
+            if (!c.awoken && c.gameObject.scene == scene) awakeQueue.Add(c);
+        EndBatch();
+    }
+
     void FlushAwake()
     {
         // Awake may add components and so queue more; take them in order until none are left.
@@ -159,7 +168,7 @@ public class Host
 
     void TryAwake(Component c)
     {
-        if (c.awoken || c.destroyed || !c.gameObject.activeInHierarchy) return;
+        if (c.awoken || c.destroyed || !c.gameObject.activeInHierarchy || c.gameObject.scene is { loading: true }) return;
         c.awoken = true;
         Call(c, static x => x.RunAwake(), "Awake");
         if (c.enabled && !c.destroyed && c.gameObject.activeInHierarchy && !c.notifiedEnabled)

@@ -56,7 +56,7 @@ internal static class ObjectCloner
         }
         else if (live)
         {
-            root.scene = Host.Current.Scenes.ActiveScene;
+            root.scene = Host.Current.Scenes.CreationScene;
             root.scene.roots.Add(root);
             SetScene(root.Transform, root.scene);
         }

@@ -1,63 +1,123 @@
 namespace SpinDots.Engine.Core;
 
 /// <summary>
-/// Scenes by name. A scene is a builder that creates its objects; loading one destroys the
-/// objects of the open scene (but not those kept across loads) and runs the builder at the
-/// end of the frame, so nothing is torn down under a running hook.
+/// Scenes by name. A scene is a builder that creates its objects, in one go or in stages.
+/// <see cref="LoadScene"/> replaces the open scene at the end of the frame; <see cref="LoadSceneAsync"/>
+/// builds one stage per frame into a scene that stays dark (no Awake, no hooks, not drawn, not
+/// found) until the last stage is done, and only then replaces the open scene. Objects kept
+/// across loads stay either way.
 /// </summary>
 public sealed class SceneManager
 {
-    readonly Dictionary<string, Action> builders = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Func<IEnumerable<float>>> builders = new(StringComparer.Ordinal);
     readonly Scene persistent = new("DontDestroyOnLoad");
     AsyncOperation? pending;
+    Scene? building;
 
     internal SceneManager() => ActiveScene = new Scene("");
 
     public Scene ActiveScene { get; private set; }
 
+    /// <summary>Where new root objects go: the scene being built while one of its stages runs, else the active scene.</summary>
+    internal Scene CreationScene => building ?? ActiveScene;
+
     public static SceneManager Current => Host.Current.Scenes;
 
     public static string ActiveSceneName => Current.ActiveScene.Name;
 
-    public void Register(string name, Action builder) => builders[name] = builder;
+    /// <summary>A scene built in one go.</summary>
+    public void Register(string name, Action builder) => builders[name] = () => OneStage(builder);
+
+    /// <summary>
+    /// A scene built in stages, one per frame of an asynchronous load: the builder yields between
+    /// stages the fraction of the work done so far (0 to 1), which the load reports as its
+    /// progress; the last stage is the code after the last yield.
+    /// </summary>
+    public void RegisterStaged(string name, Func<IEnumerable<float>> builder) => builders[name] = builder;
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
-    /// <summary>Replaces the open scene with <paramref name="name"/> at the end of this frame.</summary>
-    public static void LoadScene(string name) => Current.Request(name);
-
-    public static AsyncOperation? LoadSceneAsync(string name) => Current.Request(name);
-
-    AsyncOperation? Request(string name)
+    static IEnumerable<float> OneStage(Action builder)
     {
-        if (!builders.ContainsKey(name))
+        builder();
+        yield break;
+    }
+
+    /// <summary>Replaces the open scene with <paramref name="name"/> at the end of this frame.</summary>
+    public static void LoadScene(string name) => Current.Request(name, staged: false);
+
+    /// <summary>Builds <paramref name="name"/> a stage per frame, then replaces the open scene with it.</summary>
+    public static AsyncOperation? LoadSceneAsync(string name) => Current.Request(name, staged: true);
+
+    AsyncOperation? Request(string name, bool staged)
+    {
+        if (!builders.TryGetValue(name, out var builder))
         {
             Log.Error($"Scene '{name}' is not registered; nothing was loaded.");
             return null;
         }
-        pending = new AsyncOperation(name);
+        // A newer request wins; what an older one had built goes.
+        AbandonPending();
+        pending = new AsyncOperation(name, builder().GetEnumerator(), staged);
         return pending;
     }
 
     /// <summary>Builds <paramref name="name"/> now, for start-up and tests.</summary>
     public void LoadNow(string name)
     {
-        if (!builders.ContainsKey(name))
+        if (!builders.TryGetValue(name, out var builder))
         {
             Log.Error($"Scene '{name}' is not registered; nothing was loaded.");
             return;
         }
-        Activate(new AsyncOperation(name));
+        AbandonPending();
+        var op = new AsyncOperation(name, builder().GetEnumerator(), staged: false);
+        while (BuildStage(op)) { }
+        Activate(op);
     }
 
     internal void ProcessPending()
     {
         var op = pending;
         if (op is null) return;
-        op.Progress = 0.9f;
-        if (!op.AllowSceneActivation) return;
+        if (op.Staged)
+        {
+            if (!op.Built) BuildStage(op);
+        }
+        else
+        {
+            while (BuildStage(op)) { }
+        }
+        if (!op.Built || !op.AllowSceneActivation) return;
         pending = null;
         Activate(op);
+    }
+
+    /// <summary>Runs the next stage of <paramref name="op"/>; false once the builder has finished.</summary>
+    bool BuildStage(AsyncOperation op)
+    {
+        if (op.Built) return false;
+        op.Target ??= new Scene(op.SceneName) { loading = true };
+        var host = Host.Current;
+        building = op.Target;
+        var more = false;
+        try
+        {
+            host.RunBatch(() =>
+            {
+                more = op.Steps.MoveNext();
+                if (more) op.Progress = Math.Clamp(op.Steps.Current, 0f, 1f) * AsyncOperation.ReadyProgress;
+            });
+        }
+        finally
+        {
+            building = null;
+        }
+        if (more) return true;
+        op.Built = true;
+        op.Progress = AsyncOperation.ReadyProgress;
+        op.Steps.Dispose();
+        return false;
     }
 
     void Activate(AsyncOperation op)
@@ -65,10 +125,22 @@ public sealed class SceneManager
         var host = Host.Current;
         foreach (var root in ActiveScene.roots.ToArray())
             host.DestroyNow(root);
-        ActiveScene = new Scene(op.SceneName);
-        host.RunBatch(builders[op.SceneName]);
+        var scene = op.Target ?? new Scene(op.SceneName);
+        scene.loading = false;
+        ActiveScene = scene;
+        host.WakeScene(scene);
         op.Progress = 1f;
         op.IsDone = true;
+    }
+
+    void AbandonPending()
+    {
+        var op = pending;
+        pending = null;
+        if (op?.Target is not { } scene) return;
+        var host = Host.Current;
+        foreach (var root in scene.roots.ToArray())
+            host.DestroyNow(root);
     }
 
     internal void MakePersistent(GameObject root)

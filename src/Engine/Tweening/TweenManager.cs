@@ -54,6 +54,18 @@ public sealed class TweenManager
         return killed;
     }
 
+    public int Pause(object target)
+    {
+        var paused = 0;
+        foreach (var t in tweens)
+        {
+            if (!t.IsActive || t.parent is not null || !ReferenceEquals(t.Target, target)) continue;
+            t.Pause();
+            paused++;
+        }
+        return paused;
+    }
+
     public void KillAll(bool complete = false)
     {
         var count = tweens.Count;

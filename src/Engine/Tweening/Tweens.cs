@@ -24,6 +24,9 @@ public static class Tweens
     /// <summary>Kills every tween of <paramref name="target"/>; with <paramref name="complete"/> each ends on its end value first.</summary>
     public static int Kill(object target, bool complete = false) => Manager.Kill(target, complete);
 
+    /// <summary>Pauses every running tween on <paramref name="target"/>; they keep their place.</summary>
+    public static int Pause(object target) => Manager.Pause(target);
+
     public static void KillAll(bool complete = false) => Manager.KillAll(complete);
 
     public static bool IsTweening(object target) => Manager.IsTweening(target);

@@ -36,7 +36,32 @@ public static class GameContent
             r.RegisterFactory(AppleStickerController.StickerPrefix + k.ToString("D2", CultureInfo.InvariantCulture), () => ModelKit.Sticker(number));
         }
 
-        host.Scenes.Register(MainSceneBuilder.SceneName, MainSceneBuilder.Build);
+        r.RegisterFactory(LoadSceneManager.CaptureOverlayPath, BootSceneBuilder.CaptureOverlay);
+        RegisterButtonSprite(r, "SoundOn", IconKind.SoundOn);
+        RegisterButtonSprite(r, "SoundOff", IconKind.SoundOff);
+        RegisterButtonSprite(r, "MusicOff", IconKind.MusicOff);
+        RegisterButtonSprite(r, "Arcade", IconKind.Star);
+        RegisterButtonSprite(r, "Done", IconKind.Check);
+
+        host.Scenes.Register(BootSceneBuilder.SceneName, BootSceneBuilder.Build);
+        host.Scenes.RegisterStaged(MainSceneBuilder.SceneName, MainSceneBuilder.Build);
+        host.Scenes.Register(SceneNames.Level, LevelSceneBuilder.Build);
+        host.Scenes.Register(SceneNames.Stick, PlaceholderSceneBuilder.For("^characters"));
+        host.Scenes.Register(SceneNames.Store, StoreSceneBuilder.Build);
+        host.Scenes.Register(SceneNames.Intro, IntroSceneBuilder.Build);
+    }
+
+    /// <summary>The first scene of a run: it boots the services and loads the main scene behind the loading screen.</summary>
+    public static void Boot(Host host)
+    {
+        Register(host);
+        host.Scenes.LoadNow(BootSceneBuilder.SceneName);
+    }
+
+    static void RegisterButtonSprite(ResourceRegistry r, string name, IconKind icon)
+    {
+        var path = BtnManager.ButtonSpritePrefix + name;
+        if (!r.Contains(path)) r.RegisterFactory(path, () => SpriteKit.Icon(icon));
     }
 
     // The win swaps each ring for this model and tints the pieces its map lists.

@@ -2,6 +2,7 @@ using System.Collections;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Game.Net;
+using SpinDots.Game.Scenes;
 using SpinDots.Game.Services;
 
 namespace SpinDots.Game.Game;
@@ -50,13 +51,13 @@ public partial class PlayerController
         var sound = SoundManager.instance;
         if (won)
         {
-            AddUnlockCredits(20f);
+            LevelSceneController.AddUnlockCredits(20f);
             OnStickEvent(1, playerStick);
             sound?.PlaySound(sound.winSound, true, true, 1f);
         }
         else
         {
-            AddUnlockCredits(2f);
+            LevelSceneController.AddUnlockCredits(2f);
             sound?.PlaySound(sound.loseSound, true, true, 1f);
             OnStickEvent(0, playerStick);
         }
@@ -107,13 +108,4 @@ public partial class PlayerController
         if (arcade) GlobalMarketHelper.ReportScore(worldIndex, level);
         else if (GlobalGameHelper.reportedLevel < level) GlobalMarketHelper.ReportScore(1, level);
     }
-
-    /// <summary>Adds to the stored world-unlock credits, which only ever grow.</summary>
-    static void AddUnlockCredits(float amount)
-    {
-        Settings.SetFloat(UnlockCreditsKey, Settings.GetFloat(UnlockCreditsKey, 0f) + amount);
-        Settings.Save();
-    }
-
-    public const string UnlockCreditsKey = "WorldUnlockCredits";
 }

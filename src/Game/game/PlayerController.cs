@@ -192,7 +192,8 @@ public partial class PlayerController : Component
         var main = MainController.instance;
         var packer = GamePacker.instance;
         if (MainController.phase > 0 || MainController.inputReady < 1) return;
-        if (VipController.instance && VipController.instance!.OfferGiftsOnce()) return;
+        // A race starts on every side at once, so the gift waits for the next attempt of the player's own.
+        if (netMode <= 0 && VipController.instance && VipController.instance!.OfferGiftsOnce()) return;
         if (packer && packer!.blockRestart) return;
         if (!packer) Log.Warn("PlayerController: an attempt starts without a level kind.");
 
@@ -253,6 +254,9 @@ public partial class PlayerController : Component
         }
 
         onLevelStart();
+        // The hint button stays shut only while the attempt is set up: an attempt that never
+        // continues would otherwise never open it.
+        speedButtonGate = 0;
     }
 
     static void DestroyChildren(Transform parent)

@@ -1,5 +1,6 @@
 using SpinDots.Engine.Core;
 using SpinDots.Game.Game;
+using SpinDots.Game.Scenes;
 
 namespace SpinDots.Game.Services;
 
@@ -51,7 +52,9 @@ public partial class GlobalHelper
     {
         SetMute(false);
         if (result == 1) playsSinceAd = 0;
-        if (SceneManager.ActiveSceneName == PlayerController.MainSceneName) GrantInMainScene(result);
+        var scene = SceneManager.ActiveSceneName;
+        if (scene == PlayerController.MainSceneName) GrantInMainScene(result);
+        else if (result == 1) GrantInSelectionScene(scene);
         if (!BuildPlatform.authoring) RewardedVideoSdk.FetchRewardedVideo();
     }
 
@@ -75,6 +78,22 @@ public partial class GlobalHelper
             case 3 when result == 1:
                 VipController.instance?.AddCoinsAndRefresh(GlobalGameHelper.GetVideoRewardCoins());
                 break;
+        }
+    }
+
+    /// <summary>The character and level scenes pay the video reward whatever the reason, and close their coins popup.</summary>
+    static void GrantInSelectionScene(string scene)
+    {
+        var coins = GlobalGameHelper.GetVideoRewardCoins();
+        if (scene == SceneNames.Stick && StickSceneController.instance)
+        {
+            StickSceneController.instance!.HideCoinsPopup();
+            StickSceneController.instance.AddCoins(coins);
+        }
+        else if (scene == SceneNames.Level && LevelSceneController.instance)
+        {
+            LevelSceneController.instance!.HideCoinsPopup();
+            LevelSceneController.instance.AddCoins(coins);
         }
     }
 

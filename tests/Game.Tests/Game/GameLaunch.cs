@@ -1,6 +1,5 @@
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
-using SpinDots.Game.Content;
 using SpinDots.Game.Game;
 using SpinDots.Game.Services;
 using SpinDots.Game.Tests.Panels;
@@ -34,8 +33,7 @@ public sealed class GameLaunch
         ServiceStatics.ResetToLaunch();
         GlobalMarketHelper.scoreReporter = (board, score) => reports.Add((board, score));
         GlobalMarketHelper.syncedValueWriter = (key, value) => synced[key] = value;
-        GameContent.Register(host);
-        host.Scenes.LoadNow("MainScene");
+        SceneSteps.Boot(host);
         MainScreen.PressPlay(host);
         StepUntil(() => GamePacker.instance is GameSpinDot { boardState: 0 } && MainController.phase > 0, 5f);
     }

@@ -107,12 +107,22 @@ public sealed class MainSceneFixture : IDisposable
         VipController.instance = null;
         LocalRecordsPanel.instance = null;
         StoreSceneCtroller.instance = null;
+        Prop2PngController.instance = null;
         GlobalGameHelper.instance = null;
         GlobalGameHelper.worldCount = 2;
         GlobalGameHelper.designWidth = 1024f;
         GlobalGameHelper.designHeight = 0f;
         ZorbyGlobalConfig.instance = null;
         PlayerP2PNet.matchClock = 0;
+        PlayerController.speedUsed = 0;
+        LoadSceneManager.instance = null;
+        LoadSceneManager.captureExitCallback = null;
+        ScreenPixels.Reset();
+        LevelSceneController.instance = null;
+        LevelSceneController.currentWorld = LevelSceneController.maxWorld = 0;
+        LevelSceneController.currentLevel = LevelSceneController.unlockedLevel = LevelSceneController.levelExtra = 0;
+        LevelSceneController.levelInputListener = null;
+        StickSceneController.instance = null;
         PlayerP2PNet.instance = null;
         PlayerP2PNet.userNameKey = "P2PUserName";
         PlayerP2PNet.portKey = "P2PPort";
@@ -120,6 +130,7 @@ public sealed class MainSceneFixture : IDisposable
         ZorbyP2PNet.nowSeconds = 0;
         ZorbyP2PNet.drawNonce = () => System.Security.Cryptography.RandomNumberGenerator.GetInt32(100, 999);
         NetLaunch.Reset();
+        NetTestDriver.outcome = 0;
         NetLaunch.bindAddress = System.Net.IPAddress.Loopback;
     }
 

@@ -1,7 +1,6 @@
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Engine.Ui;
-using SpinDots.Game.Content;
 using SpinDots.Game.Game;
 using SpinDots.Game.Services;
 using SpinDots.Game.Tests.Game;
@@ -28,9 +27,7 @@ public sealed class PanelScene : IDisposable
         ServiceStatics.NoGiftWaiting();
         ServiceStatics.HelpSeen();
         before?.Invoke();
-        GameContent.Register(host);
-        host.Scenes.LoadNow("MainScene");
-        host.StepFrames(2);
+        SceneSteps.Boot(host);
         I18N.Instance.SetLanguage(GameLanguage.EN);
     }
 

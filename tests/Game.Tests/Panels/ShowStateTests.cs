@@ -111,20 +111,19 @@ public sealed class ShowStateTests
     }
 
     [Fact]
-    public void Sound_toggle_switches_the_stored_setting_and_its_caption()
+    public void Sound_toggle_cycles_all_on_music_off_all_off_with_its_caption()
     {
         using var scene = new PanelScene();
         scene.Main.ShowState(MainController.OPTIONS);
         scene.host.StepSeconds(0.6f);
         Assert.Equal(I18N.Translate("^sound_on"), scene.TextAt(5, "SoundButton/Text"));
 
-        scene.Press(5, "SoundButton");
-        Assert.Equal(1, Settings.GetInt(SoundManager.SoundKey, 0));
-        Assert.Equal(I18N.Translate("^sound_off"), scene.TextAt(5, "SoundButton/Text"));
-
-        scene.Press(5, "SoundButton");
-        Assert.Equal(0, Settings.GetInt(SoundManager.SoundKey, 1));
-        Assert.Equal(I18N.Translate("^sound_on"), scene.TextAt(5, "SoundButton/Text"));
+        foreach (var (stored, caption) in new[] { (-1, "^music_off"), (1, "^sound_off"), (0, "^sound_on") })
+        {
+            scene.Press(5, "SoundButton");
+            Assert.Equal(stored, Settings.GetInt(SoundManager.SoundKey, 99));
+            Assert.Equal(I18N.Translate(caption), scene.TextAt(5, "SoundButton/Text"));
+        }
     }
 
     static int Popups(PanelScene scene) =>

@@ -18,7 +18,7 @@ public static class ServiceStatics
         FileStore.Reset();
         ResetToLaunch();
         GlobalHelper.levelFilePath = DataFolder.Current.Resolve("/" + GlobalHelper.LevelFileName)!;
-        GlobalGameHelper.levelHashSalt = MainSceneBuilder.LevelHashSalt;
+        GlobalGameHelper.levelHashSalt = BootSceneBuilder.LevelHashSalt;
     }
 
     /// <summary>The statics as the process starts: the level file not placed yet and no salt.</summary>

@@ -1,6 +1,5 @@
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
-using SpinDots.Game.Content;
 using SpinDots.Game.Game;
 using SpinDots.Game.Net;
 using SpinDots.Game.Services;
@@ -33,8 +32,7 @@ public sealed class SpinDotScene : IDisposable
         Settings.SetInt("World", world);
         ServiceStatics.SeedRecord(world, level, level, 0);
         ServiceStatics.NoGiftWaiting();
-        GameContent.Register(host);
-        host.Scenes.LoadNow("MainScene");
+        SceneSteps.Boot(host);
         MainScreen.PressPlay(host);
         StepUntil(() => GamePacker.instance is GameSpinDot { boardState: 0 }, 5f);
     }

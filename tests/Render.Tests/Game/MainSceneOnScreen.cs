@@ -3,6 +3,7 @@ using SpinDots.Engine.Platform;
 using SpinDots.Game.Content;
 using SpinDots.Game.Content.Scenes;
 using SpinDots.Game.Game;
+using SpinDots.Game.Scenes;
 using SpinDots.Game.Services;
 using SpinDots.Render.Tests.Backend;
 
@@ -25,8 +26,11 @@ static class MainSceneOnScreen
         MainController.instance = null;
         MainController.pendingCoinPoints = 0;
         GlobalHelper.instance = null;
+        LoadSceneManager.instance = null;
+        LevelSceneController.instance = null;
+        StickSceneController.instance = null;
         GlobalHelper.levelFilePath = DataFolder.Current.Resolve("/" + GlobalHelper.LevelFileName)!;
-        GlobalGameHelper.levelHashSalt = MainSceneBuilder.LevelHashSalt;
+        GlobalGameHelper.levelHashSalt = BootSceneBuilder.LevelHashSalt;
         GlobalHelper.WriteLevelRecord(0, level, level, 0, 1);
         VipController.instance = null;
         Settings.SetInt(VipController.LastVipGiftTimeKey, GlobalHelper.UnixSeconds());
@@ -35,9 +39,9 @@ static class MainSceneOnScreen
 
         var host = new HeadlessHost();
         fixture.Window.Attach(host);
-        GameContent.Register(host);
-        host.Scenes.LoadNow("MainScene");
-        host.StepFrames(2);
+        GameContent.Boot(host);
+        // Up to the main scene with the loading screen gone.
+        for (var i = 0; i < 600 && !(SceneManager.ActiveSceneName == SceneNames.Main && LoadSceneManager.instance is { CurrentLoad: null }); i++) host.Step();
         return host;
     }
 

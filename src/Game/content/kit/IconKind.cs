@@ -16,4 +16,13 @@ public enum IconKind
     Close,
     Check,
     Star,
+    MusicOff,
+    Lock,
+    Share,
+    Trophy,
+    Store,
+    Info,
+    Character,
+    Worlds,
+    Network,
 }

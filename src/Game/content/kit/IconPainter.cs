@@ -68,6 +68,48 @@ internal static class IconPainter
             case IconKind.Check:
                 canvas.Fill(p => MathF.Min(Sdf.Segment(p, new(-0.55f, 0.02f), new(-0.15f, -0.4f), Stroke * 0.7f), Sdf.Segment(p, new(-0.15f, -0.4f), new(0.6f, 0.45f), Stroke * 0.7f)), white);
                 break;
+            case IconKind.MusicOff:
+                canvas.Fill(p => MathF.Min(Note(p), Sdf.Segment(p, new(-0.6f, -0.6f), new(0.6f, 0.6f), Stroke / 2f)), white);
+                break;
+            case IconKind.Lock:
+                canvas.Fill(p => MathF.Min(
+                    MathF.Max(Sdf.RoundBox(p, new(0f, -0.22f), new(0.5f, 0.38f), 0.1f), -Sdf.Circle(p, new(0f, -0.18f), 0.1f)),
+                    Sdf.Arc(p, new(0f, 0.2f), 0.3f, Stroke * 0.8f, 0f, MathF.PI)), white);
+                break;
+            case IconKind.Share:
+                canvas.Fill(p => MathF.Min(MathF.Min(
+                    MathF.Min(Sdf.Circle(p, new(-0.42f, 0f), 0.2f), Sdf.Circle(p, new(0.42f, 0.46f), 0.2f)),
+                    MathF.Min(Sdf.Circle(p, new(0.42f, -0.46f), 0.2f), Sdf.Segment(p, new(-0.42f, 0f), new(0.42f, 0.46f), Stroke / 2f))),
+                    Sdf.Segment(p, new(-0.42f, 0f), new(0.42f, -0.46f), Stroke / 2f)), white);
+                break;
+            case IconKind.Trophy:
+                canvas.Fill(p => MathF.Min(MathF.Min(
+                    Sdf.Polygon(p, [new(-0.42f, 0.6f), new(0.42f, 0.6f), new(0.2f, -0.05f), new(-0.2f, -0.05f)]) - 0.04f,
+                    Sdf.RoundBox(p, new(0f, -0.62f), new(0.36f, 0.08f), 0.04f)),
+                    MathF.Min(Sdf.RoundBox(p, new(0f, -0.3f), new(0.07f, 0.28f), 0.02f),
+                        MathF.Min(Sdf.Arc(p, new(-0.42f, 0.36f), 0.2f, Stroke / 2f, 1.6f, 4.7f), Sdf.Arc(p, new(0.42f, 0.36f), 0.2f, Stroke / 2f, -1.6f, 1.6f)))), white);
+                break;
+            case IconKind.Store:
+                canvas.Fill(p => MathF.Min(
+                    Sdf.RoundBox(p, new(0f, -0.2f), new(0.56f, 0.44f), 0.1f),
+                    Sdf.Arc(p, new(0f, 0.26f), 0.26f, Stroke * 0.7f, 0f, MathF.PI)), white);
+                break;
+            case IconKind.Info:
+                canvas.Fill(p => MathF.Min(Sdf.Circle(p, new(0f, 0.5f), 0.14f), Sdf.RoundBox(p, new(0f, -0.22f), new(0.12f, 0.46f), 0.06f)), white);
+                break;
+            case IconKind.Character:
+                canvas.Fill(p => MathF.Min(Sdf.Circle(p, new(0f, 0.34f), 0.3f), Sdf.RoundBox(p, new(0f, -0.48f), new(0.5f, 0.3f), 0.26f)), white);
+                break;
+            case IconKind.Worlds:
+                canvas.Fill(p => MathF.Min(
+                    MathF.Min(Sdf.RoundBox(p, new(-0.3f, 0.3f), new(0.22f, 0.22f), 0.07f), Sdf.RoundBox(p, new(0.3f, 0.3f), new(0.22f, 0.22f), 0.07f)),
+                    MathF.Min(Sdf.RoundBox(p, new(-0.3f, -0.3f), new(0.22f, 0.22f), 0.07f), Sdf.RoundBox(p, new(0.3f, -0.3f), new(0.22f, 0.22f), 0.07f))), white);
+                break;
+            case IconKind.Network:
+                canvas.Fill(p => MathF.Min(
+                    MathF.Min(Sdf.Circle(p, new(-0.36f, 0.3f), 0.2f), Sdf.RoundBox(p, new(-0.36f, -0.36f), new(0.3f, 0.24f), 0.2f)),
+                    MathF.Min(Sdf.Circle(p, new(0.36f, 0.3f), 0.2f), Sdf.RoundBox(p, new(0.36f, -0.36f), new(0.3f, 0.24f), 0.2f))), white);
+                break;
             default:
                 canvas.Fill(p => Sdf.Star(p, new(0f, -0.04f), 0.85f, 0.38f, 5) - 0.06f, white);
                 break;
@@ -77,6 +119,10 @@ internal static class IconPainter
     static float Speaker(Vector2 p, float x) => MathF.Min(
         Sdf.RoundBox(p, new(x - 0.28f, 0f), new(0.16f, 0.2f), 0.05f),
         Sdf.Polygon(p, [new(x - 0.2f, 0.2f), new(x + 0.14f, 0.5f), new(x + 0.14f, -0.5f), new(x - 0.2f, -0.2f)]) - 0.04f);
+
+    static float Note(Vector2 p) => MathF.Min(
+        MathF.Min(Sdf.Circle(p, new(-0.22f, -0.42f), 0.2f), Sdf.Segment(p, new(-0.05f, -0.42f), new(-0.05f, 0.55f), Stroke / 2f)),
+        Sdf.Segment(p, new(-0.05f, 0.55f), new(0.35f, 0.35f), Stroke / 2f));
 
     static float Gear(Vector2 p)
     {

@@ -28,6 +28,7 @@ public static class GiftCanvasBuilder
         vip.panels.Add(BuildGiftPanel(vip, canvas));
         vip.coinsEffectTemplate = BuildCoinsEffect();
         BuildRecordsPanel(canvas);
+        BuildFrameRate(canvas);
         return vip;
     }
 
@@ -119,6 +120,16 @@ public static class GiftCanvasBuilder
         amount.Color = Palette.Gold;
         effect.amountText = amount;
         return popup.GameObject;
+    }
+
+    /// <summary>The frame-rate readout in the top right corner; it stays only with the authoring aids on.</summary>
+    static void BuildFrameRate(Transform canvas)
+    {
+        var label = Label("FrameRate", canvas, "", 26, new Vector2(1f, 1f), new Vector2(-90f, -110f), new Vector2(160f, 36f));
+        label.Color = Ink;
+        var fps = label.GameObject.AddComponent<SpinDots.Game.Scenes.FpsManager>();
+        fps.running = BuildPlatform.authoring;
+        fps.label = label;
     }
 
     static void BuildRecordsPanel(Transform canvas)

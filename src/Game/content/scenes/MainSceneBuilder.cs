@@ -1,16 +1,16 @@
 using System.Numerics;
-using SpinDots.Engine.Audio;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Rendering;
 using SpinDots.Game.Content.Kit;
 using SpinDots.Game.Game;
 using SpinDots.Game.Net;
+using SpinDots.Game.Scenes;
 using SpinDots.Game.Services;
 
 namespace SpinDots.Game.Content.Scenes;
 
 /// <summary>
-/// Builds "MainScene": the services the level run calls, the level run with every scene
+/// Builds "MainScene": the level run with every scene
 /// reference the spin-dot level kind uses, the camera looking down the board, the ground and
 /// the canvas.
 /// </summary>
@@ -27,65 +27,54 @@ public static class MainSceneBuilder
     public const float CameraSize = 6f;
     static readonly Vector3 cameraRigPosition = new(0f, cameraHeight, -cameraHeight / MathF.Tan(CameraTilt * MathF.PI / 180f));
 
-    public static void Build()
+    /// <summary>
+    /// Builds the scene in stages, one a frame behind the loading screen, so that no frame of
+    /// the load stalls the screen: the level run and its worlds, the drawn icons a few at a
+    /// time, the models' meshes, the board and its scenery, the camera and templates, then the canvas.
+    /// </summary>
+    public static IEnumerable<float> Build()
     {
-        BuildServices();
+        var icons = Enum.GetValues<IconKind>();
+        const int iconsPerStage = 3;
+        var iconStages = (icons.Length + iconsPerStage - 1) / iconsPerStage;
+        var stages = 7f + iconStages;
+        var done = 0;
+
         var main = new GameObject("MainController").AddComponent<MainController>();
         _ = new GameObject("ScoreManager").AddComponent<ScoreManager>();
 
         var playerObject = new GameObject("PlayerController");
         var player = playerObject.AddComponent<PlayerController>();
-        var worlds = playerObject.AddComponent<GamePackerWorldConfig>();
-        var worldTemplate = SpinDotWorldTemplate.Build();
-        worlds.worlds.Add(new GamePackerWorld { nameExt = "1", mainPrefab = worldTemplate });
-        worlds.worlds.Add(new GamePackerWorld { nameExt = "2", mainPrefab = worldTemplate });
-        player.worldConfig = worlds;
+        yield return ++done / stages;
+        player.worldConfig = GameWorlds.AddTo(playerObject, SpinDotWorldTemplate.Build());
         player.kindHolder = new GameObject("KindHolder").Transform;
         player.extraHolder = new GameObject("ExtraHolder").Transform;
+        yield return ++done / stages;
+
+        // The icons are drawn on first use; drawing them here keeps that out of the canvas's stage.
+        for (var i = 0; i < icons.Length; i += iconsPerStage)
+        {
+            foreach (var icon in icons.Skip(i).Take(iconsPerStage)) SpriteKit.Icon(icon);
+            yield return ++done / stages;
+        }
+
+        // Like the icons, the models' meshes are made once and kept; these are the board's largest.
+        _ = ModelKit.Scenery();
+        yield return ++done / stages;
+        _ = ModelKit.Ground();
+        _ = ModelKit.Character(0);
+        yield return ++done / stages;
 
         BuildBoard(player);
+        yield return ++done / stages;
+
         BuildCamera();
         BuildTemplates(player);
         var p2p = BuildNet();
+        yield return ++done / stages;
+
         MainSceneUi.Build(main, player, p2p);
         HomeDecorationBuilder.Build(main, player.cameraAnchor!.GetChild(0));
-    }
-
-    /// <summary>
-    /// The salt of the level file's digest, the board files and the level seeds. Every install
-    /// must keep the same one, or stored progress fails its checks and levels change.
-    /// </summary>
-    public const string LevelHashSalt = "sd1";
-
-    /// <summary>
-    /// The scene-surviving services, in the order they depend on each other: the tunables before
-    /// the game state (which takes its salt from them) before the service object (whose first
-    /// frame checks the level file with that salt). A later load makes copies that remove themselves.
-    /// </summary>
-    static void BuildServices()
-    {
-        var config = new GameObject("ZorbyGlobalConfig").AddComponent<ZorbyGlobalConfig>();
-        config.hiddenText1 = LevelHashSalt;
-        _ = new GameObject("GlobalGameHelper").AddComponent<GlobalGameHelper>();
-        _ = new GameObject("GlobalHelper").AddComponent<GlobalHelper>();
-        _ = new GameObject("ZorbyGlobalManager").AddComponent<ZorbyGlobalManager>();
-        _ = new GameObject("GlobalMarketHelper").AddComponent<GlobalMarketHelper>();
-        GiftCanvasBuilder.Build();
-
-        var soundObject = new GameObject("SoundManager");
-        soundObject.AddComponent<AudioSource>();
-        soundObject.AddComponent<AudioSource>();
-        var sound = soundObject.AddComponent<SoundManager>();
-        // Menu music on the menus, the level loop during a level.
-        sound.musicMode = 2;
-        var slots = new[]
-        {
-            sound.clickSound, sound.spareSoundA, sound.spinSound, sound.progressSound, sound.noProgressSound,
-            sound.spareSoundB, sound.spinBackSound, sound.spareSoundC, sound.failSound, sound.loseSound,
-            sound.celebrationSound, sound.winSound, sound.music, sound.levelMusic,
-        };
-        for (var i = 0; i < slots.Length; i++)
-            slots[i].clip = SoundKit.Clip(i + 1);
     }
 
     static void BuildBoard(PlayerController player)
@@ -118,6 +107,7 @@ public static class MainSceneBuilder
         var cameraObject = new GameObject("Main Camera", rig.Transform) { Tag = Camera.MainCameraTag };
         cameraObject.Transform.LocalEulerAngles = new Vector3(CameraTilt, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<ScreenShot>();
         camera.Orthographic = true;
         camera.OrthographicSize = CameraSize;
         camera.ClearColor = Palette.Sky;

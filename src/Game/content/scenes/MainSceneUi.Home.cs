@@ -4,6 +4,7 @@ using SpinDots.Engine.Rendering;
 using SpinDots.Engine.Ui;
 using SpinDots.Game.Content.Kit;
 using SpinDots.Game.Game;
+using SpinDots.Game.Scenes;
 
 namespace SpinDots.Game.Content.Scenes;
 
@@ -48,15 +49,51 @@ public static partial class MainSceneUi
         shadow.Color = shadeColour;
         shadow.Transform.SetSiblingIndex(0);
 
-        CaptionButton("PlayButton", home, new Vector2(0.5f), new Vector2(0f, -20f), new Vector2(340f, 120f), playColour, IconKind.Play, "^play", 2, MainSceneClicks.Play);
-        IconButton("OptionsButton", home, new Vector2(1f, 0f), new Vector2(-70f, 70f), 100f, menuColour, IconKind.Settings, 10, () => MainSceneClicks.State(MainController.OPTIONS));
+        CaptionButton("PlayButton", home, new Vector2(0.5f), new Vector2(0f, -20f), new Vector2(340f, 120f), playColour, IconKind.Play, "^play", (int)MainSceneAction.Play);
+
+        // The way to every other scene and service, a row along the bottom edge.
+        var row = new (string Name, IconKind Icon, Color Colour, int Action, int State, TargetScene Target)[]
+        {
+            ("WorldsButton", IconKind.Worlds, playColour, 0, -1, TargetScene.Level),
+            ("CharactersButton", IconKind.Character, Palette.DotKind0, 0, -1, TargetScene.Stick),
+            ("StoreButton", IconKind.Store, Palette.GoldDark, 0, -1, TargetScene.Store),
+            ("NetworkButton", IconKind.Network, netColour, 0, MainController.NET_RULES, TargetScene.None),
+            ("LeaderboardButton", IconKind.Trophy, menuColour, (int)MainSceneAction.Leaderboard, -1, TargetScene.None),
+            ("ShareButton", IconKind.Share, menuColour, (int)MainSceneAction.Share, -1, TargetScene.None),
+            ("InfoButton", IconKind.Info, menuColour, 0, -1, TargetScene.Intro),
+        };
+        for (var i = 0; i < row.Length; i++)
+        {
+            var (name, icon, colour, action, state, target) = row[i];
+            var button = IconButton(name, home, Vector2.Zero, new Vector2(60f + i * 104f, 56f), 84f, colour, icon, action, state);
+            button.GetComponent<BtnManager>()!.targetScene = (int)target;
+        }
+        IconButton("OptionsButton", home, new Vector2(1f, 0f), new Vector2(-60f, 56f), 84f, menuColour, IconKind.Settings, (int)MainSceneAction.Options);
     }
 
     static void BuildPlayControls(PlayerController player, Transform controls)
     {
-        var hint = IconButton("HintButton", controls, new Vector2(1f, 0f), new Vector2(-70f, 70f), 100f, Palette.Flower, IconKind.Hint, 50, MainSceneClicks.Hint);
+        var hint = IconButton("HintButton", controls, new Vector2(1f, 0f), new Vector2(-70f, 70f), 100f, Palette.Flower, IconKind.Hint, (int)MainSceneAction.Hint);
         var badge = Picture("HintBadge", hint.Transform, SpriteKit.Disc(), new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(44f, 44f), Palette.DotKind0);
         player.hintCountText = Label("HintCountText", badge.Transform, "0", 26, new Vector2(0.5f), Vector2.Zero, new Vector2(40f, 36f));
-        IconButton("RestartButton", controls, new Vector2(0f, 0f), new Vector2(70f, 70f), 100f, menuColour, IconKind.Restart, 79, MainSceneClicks.Restart);
+        IconButton("RestartButton", controls, new Vector2(0f, 0f), new Vector2(70f, 70f), 100f, menuColour, IconKind.Restart, (int)MainSceneAction.Restart);
+    }
+
+    /// <summary>The offer that shows when a hint is asked for and none is owned: buy some, or watch a video.</summary>
+    static void BuildHintOffer(MainController main, PlayerController player, Transform canvas)
+    {
+        var offer = RectTransform.CreateObject("HintOffer", canvas);
+        Stretch(offer);
+        var centre = new Vector2(0.5f);
+        Plate("Backing", offer, centre, new Vector2(0f, -10f), new Vector2(620f, 300f), overlayColour);
+        Label("Title", offer, "^hint_offer", 48, centre, new Vector2(0f, 95f), new Vector2(560f, 64f));
+        var buy = CaptionButton("BuyButton", offer, centre, new Vector2(-145f, -5f), new Vector2(270f, 96f), playColour, IconKind.Coin, "^buy_hints", (int)MainSceneAction.BuyHints);
+        player.hintBuyImage = buy.GetComponent<Image>();
+        var video = CaptionButton("VideoButton", offer, centre, new Vector2(145f, -5f), new Vector2(270f, 96f), menuColour, IconKind.WatchVideo, "^hints_video", (int)MainSceneAction.HintsByVideo);
+        player.hintVideoImage = video.GetComponent<Image>();
+        IconButton("CloseButton", offer, centre, new Vector2(0f, -110f), 70f, shadeColour, IconKind.Close, (int)MainSceneAction.Hint);
+        main.offerColours = [menuColour, playColour];
+        player.hintOfferPanel = offer.GameObject;
+        offer.GameObject.SetActive(false);
     }
 }

@@ -5,6 +5,7 @@ using SpinDots.Engine.Ui;
 using SpinDots.Game.Content.Kit;
 using SpinDots.Game.Game;
 using SpinDots.Game.Net;
+using SpinDots.Game.Scenes;
 
 namespace SpinDots.Game.Content.Scenes;
 
@@ -18,21 +19,12 @@ public static partial class MainSceneUi
     static void BuildNet(MainController main, PlayerP2PNet p2p)
     {
         var centre = new Vector2(0.5f);
-        IconButton("NetButton", main.panels[1]!.Transform, new Vector2(0f, 0f), new Vector2(70f, 70f), 100f, netColour, IconKind.Star, -1,
-            () => OpenNetRules(main));
-
         BuildNetMessage(main);
         BuildNetRules(main.panels[MainController.NET_RULES]!.Transform, centre);
         BuildNetMatch(p2p, main.panels[MainController.NET_MATCH]!.Transform, centre);
         BuildNetLobby(p2p, main.panels[MainController.NET_LOBBY]!.Transform, centre);
         BuildNetOverlay(p2p, main.panels[0]!.Transform, centre);
         BuildNetScore(p2p, main.panels[11]!.Transform);
-    }
-
-    static void OpenNetRules(MainController main)
-    {
-        NetActions.ResetMatch();
-        main.ShowState(MainController.NET_RULES);
     }
 
     /// <summary>The rules, shown once before the rules screen; its "@" becomes the lead that wins.</summary>
@@ -48,12 +40,8 @@ public static partial class MainSceneUi
         Plate("Backing", rules, centre, Vector2.Zero, new Vector2(700f, 330f), overlayColour);
         var text = Label("Text", rules, "^net_rules", 38, centre, new Vector2(0f, 50f), new Vector2(620f, 170f));
         text.BestFit = true;
-        CaptionButton("RulesButton", rules, centre, new Vector2(80f, -105f), new Vector2(300f, 80f), playColour, IconKind.Check, "^net_race", 47, () =>
-        {
-            main.HideMessage();
-            OpenNetRules(main);
-        });
-        IconButton("CloseButton", rules, centre, new Vector2(-170f, -105f), 76f, shadeColour, IconKind.Close, 48, main.HideMessage);
+        CaptionButton("RulesButton", rules, centre, new Vector2(80f, -105f), new Vector2(300f, 80f), playColour, IconKind.Check, "^net_race", (int)MainSceneAction.MessageToRules);
+        IconButton("CloseButton", rules, centre, new Vector2(-170f, -105f), 76f, shadeColour, IconKind.Close, (int)MainSceneAction.CloseMessage);
         main.messageOverlay = overlay.GameObject;
         main.messages = [rules.GameObject];
         overlay.GameObject.SetActive(false);
@@ -63,11 +51,9 @@ public static partial class MainSceneUi
     {
         Plate("Backing", panel, centre, new Vector2(0f, -20f), new Vector2(560f, 340f), overlayColour);
         Label("Title", panel, "^net_race", 52, centre, new Vector2(0f, 105f), new Vector2(500f, 64f));
-        CaptionButton("QuickMatchButton", panel, centre, new Vector2(0f, 15f), new Vector2(420f, 90f), playColour, IconKind.Play, "^quick_match", NetActions.QuickMatch,
-            () => NetActions.Run(NetActions.QuickMatch));
-        CaptionButton("RoomsButton", panel, centre, new Vector2(0f, -90f), new Vector2(420f, 90f), menuColour, IconKind.Star, "^join_room", NetActions.JoinView,
-            () => NetActions.Run(NetActions.JoinView));
-        IconButton("HomeButton", panel, centre, new Vector2(-300f, -150f), 80f, menuColour, IconKind.Back, 1, MainSceneClicks.Home);
+        CaptionButton("QuickMatchButton", panel, centre, new Vector2(0f, 15f), new Vector2(420f, 90f), playColour, IconKind.Play, "^quick_match", NetActions.QuickMatch);
+        CaptionButton("RoomsButton", panel, centre, new Vector2(0f, -90f), new Vector2(420f, 90f), menuColour, IconKind.Star, "^join_room", NetActions.JoinView);
+        IconButton("HomeButton", panel, centre, new Vector2(-300f, -150f), 80f, menuColour, IconKind.Back, (int)MainSceneAction.Home);
     }
 
     static void BuildNetMatch(PlayerP2PNet p2p, Transform panel, Vector2 centre)
@@ -76,13 +62,11 @@ public static partial class MainSceneUi
         Label("NameLabel", panel, "^your_name", 30, centre, new Vector2(-160f, 120f), new Vector2(260f, 40f));
         p2p.userNameInput = Field("NameField", panel, centre, new Vector2(-160f, 70f), 16);
         p2p.userNameInput.OnEndEdit = p2p.StoreUserName;
-        CaptionButton("CreateRoomButton", panel, centre, new Vector2(160f, 70f), new Vector2(270f, 80f), playColour, IconKind.Star, "^create_room", NetActions.CreateRoom,
-            () => NetActions.Run(NetActions.CreateRoom));
+        CaptionButton("CreateRoomButton", panel, centre, new Vector2(160f, 70f), new Vector2(270f, 80f), playColour, IconKind.Star, "^create_room", NetActions.CreateRoom);
         Label("RoomLabel", panel, "^room_id_hint", 30, centre, new Vector2(-160f, -10f), new Vector2(260f, 40f));
         p2p.roomIdText = Field("RoomField", panel, centre, new Vector2(-160f, -60f), 12);
-        CaptionButton("JoinButton", panel, centre, new Vector2(160f, -60f), new Vector2(270f, 80f), menuColour, IconKind.Play, "^join_room", NetActions.JoinRoom,
-            () => NetActions.Run(NetActions.JoinRoom));
-        IconButton("BackButton", panel, centre, new Vector2(0f, -160f), 76f, menuColour, IconKind.Back, NetActions.LeaveNetwork, () => NetActions.Run(NetActions.LeaveNetwork));
+        CaptionButton("JoinButton", panel, centre, new Vector2(160f, -60f), new Vector2(270f, 80f), menuColour, IconKind.Play, "^join_room", NetActions.JoinRoom);
+        IconButton("BackButton", panel, centre, new Vector2(0f, -160f), 76f, menuColour, IconKind.Back, NetActions.LeaveNetwork);
     }
 
     static void BuildNetLobby(PlayerP2PNet p2p, Transform panel, Vector2 centre)
@@ -95,11 +79,9 @@ public static partial class MainSceneUi
         p2p.peerListText = Label("PeerList", panel, "", 28, centre, new Vector2(-110f, -35f), new Vector2(340f, 170f));
         p2p.peerListText.Alignment = TextAnchor.UpperLeft;
         p2p.peerListText.BestFit = false;
-        CaptionButton("StartButton", panel, centre, new Vector2(170f, 20f), new Vector2(230f, 80f), playColour, IconKind.Play, "^start_match", NetActions.StartRoomMatch,
-            () => NetActions.Run(NetActions.StartRoomMatch));
-        CaptionButton("InviteButton", panel, centre, new Vector2(170f, -75f), new Vector2(230f, 80f), menuColour, IconKind.Star, "^invite", NetActions.Invite,
-            () => NetActions.Run(NetActions.Invite));
-        IconButton("EndButton", panel, centre, new Vector2(0f, -175f), 70f, shadeColour, IconKind.Close, NetActions.EndMatch, () => NetActions.Run(NetActions.EndMatch));
+        CaptionButton("StartButton", panel, centre, new Vector2(170f, 20f), new Vector2(230f, 80f), playColour, IconKind.Play, "^start_match", NetActions.StartRoomMatch);
+        CaptionButton("InviteButton", panel, centre, new Vector2(170f, -75f), new Vector2(230f, 80f), menuColour, IconKind.Star, "^invite", NetActions.Invite);
+        IconButton("EndButton", panel, centre, new Vector2(0f, -175f), 70f, shadeColour, IconKind.Close, NetActions.EndMatch);
     }
 
     /// <summary>Over the play screen while searching or waiting for the host; under the top bar so home hides it.</summary>
@@ -128,7 +110,7 @@ public static partial class MainSceneUi
         Stretch(waiting);
         Label("Text", waiting, "^waiting_host", 34, centre, new Vector2(-40f, 0f), new Vector2(480f, 60f));
         p2p.roomControls = waiting.GameObject;
-        IconButton("EndButton", lobby, new Vector2(1f, 0.5f), new Vector2(-50f, 0f), 70f, shadeColour, IconKind.Close, NetActions.EndMatch, () => NetActions.Run(NetActions.EndMatch));
+        IconButton("EndButton", lobby, new Vector2(1f, 0.5f), new Vector2(-50f, 0f), 70f, shadeColour, IconKind.Close, NetActions.EndMatch);
         shade.GameObject.SetActive(false);
         lobby.GameObject.SetActive(false);
     }

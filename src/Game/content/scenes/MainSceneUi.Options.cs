@@ -22,16 +22,11 @@ public static partial class MainSceneUi
         Plate("Backing", options, centre, new Vector2(0f, -20f), new Vector2(600f, 360f), overlayColour);
         Label("Title", options, "^options", 52, centre, new Vector2(0f, 115f), new Vector2(500f, 64f));
 
-        var sound = CaptionButton("SoundButton", options, centre, new Vector2(0f, 35f), new Vector2(420f, 86f), menuColour, IconKind.SoundOn, "^sound_on", 15, () => { });
-        var view = sound.GameObject.AddComponent<SoundButtonView>();
-        sound.OnClick = () =>
-        {
-            MainSceneClicks.ToggleSound();
-            view.Refresh();
-        };
-        CaptionButton("LanguageButton", options, centre, new Vector2(0f, -65f), new Vector2(420f, 86f), menuColour, IconKind.Star, "^language", 0, () => MainSceneClicks.State(MainController.LANGUAGE))
-            .GetComponent<BtnManager>()!.actionCode = -1;
-        CaptionButton("BackButton", options, centre, new Vector2(0f, -155f), new Vector2(300f, 72f), playColour, IconKind.Back, "^back", 100, MainSceneClicks.CloseOverlay);
+        var sound = CaptionButton("SoundButton", options, centre, new Vector2(0f, 35f), new Vector2(420f, 86f), menuColour, IconKind.SoundOn, "^sound_on", (int)MainSceneAction.Sound);
+        sound.GameObject.AddComponent<SoundButtonView>();
+        CaptionButton("LanguageButton", options, centre, new Vector2(0f, -65f), new Vector2(420f, 86f), menuColour, IconKind.Star, "^language", 0, MainController.LANGUAGE);
+        CaptionButton("BackButton", options, centre, new Vector2(100f, -155f), new Vector2(260f, 72f), playColour, IconKind.Back, "^back", 0, BtnManager.CloseOverlayState);
+        CaptionButton("RateButton", options, centre, new Vector2(-160f, -155f), new Vector2(220f, 72f), Palette.GoldDark, IconKind.Star, "^rate", (int)MainSceneAction.StorePage);
     }
 
     static void BuildLanguageList(MainController main, Transform panel)
@@ -57,9 +52,9 @@ public static partial class MainSceneUi
         list.pagesAround = 1;
         list.pageWidth = 420f;
         list.pageOrigin = Vector2.Zero;
-        var up = IconButton("PageUp", panel, centre, new Vector2(220f, 40f), 64f, menuColour, IconKind.Play, -1, () => main.StepLanguagePage(-1));
+        var up = PageArrow("PageUp", panel, new Vector2(220f, 40f), () => main.StepLanguagePage(-1));
         up.Transform.Find("Image")!.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-        var down = IconButton("PageDown", panel, centre, new Vector2(220f, -60f), 64f, menuColour, IconKind.Play, -1, () => main.StepLanguagePage(1));
+        var down = PageArrow("PageDown", panel, new Vector2(220f, -60f), () => main.StepLanguagePage(1));
         down.Transform.Find("Image")!.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         main.languageList = list;
         main.languageRowHeight = languageRowHeight;
@@ -89,14 +84,27 @@ public static partial class MainSceneUi
         label.Color = textColour;
         label.RaycastTarget = false;
         main.languageButtonTemplate = row.GameObject;
-        main.languageButtonMade = (button, n) =>
+        main.languageButtonMade = (button, _) =>
         {
             var rowImage = button.GetComponent<Image>();
             if (rowImage is not null) button.TargetGraphic = rowImage;
-            button.OnClick = () => MainSceneClicks.ChooseLanguage(n);
         };
 
-        CaptionButton("BackButton", panel, centre, new Vector2(0f, -155f), new Vector2(300f, 72f), playColour, IconKind.Back, "^back", 599, MainSceneClicks.CloseOverlay);
+        CaptionButton("BackButton", panel, centre, new Vector2(0f, -155f), new Vector2(300f, 72f), playColour, IconKind.Back, "^back", (int)MainSceneAction.CloseLanguages);
+    }
+
+    /// <summary>A list arrow: a plain button that scrolls its list, not a menu action.</summary>
+    static Button PageArrow(string name, Transform panel, Vector2 position, Action scroll)
+    {
+        var rect = Box(name, panel, new Vector2(0.5f), position, new Vector2(64f, 64f));
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = SpriteKit.RoundButton();
+        image.Color = menuColour;
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick = scroll;
+        Picture("Image", rect, SpriteKit.Icon(IconKind.Play), new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(37f, 37f), textColour);
+        return button;
     }
 
     static void BottomCentre(RectTransform rect)

@@ -40,9 +40,9 @@ public static partial class MainSceneUi
         main.resultCoinLabel.Color = Palette.Gold;
         main.resultTitle = main.levelTitle;
 
-        var next = CaptionButton("NextButton", result, centre, new Vector2(0f, -95f), new Vector2(380f, 100f), playColour, IconKind.Play, "^next_level", 2, MainSceneClicks.Play);
+        var next = CaptionButton("NextButton", result, centre, new Vector2(0f, -95f), new Vector2(380f, 100f), playColour, IconKind.Play, "^next_level", (int)MainSceneAction.Play);
         main.nextButtonLabel = next.Transform.Find("Text")?.GameObject.GetComponent<Text>();
-        IconButton("HomeButton", result, centre, new Vector2(-265f, -95f), 90f, menuColour, IconKind.Back, 1, MainSceneClicks.Home);
+        IconButton("HomeButton", result, centre, new Vector2(-265f, -95f), 90f, menuColour, IconKind.Back, (int)MainSceneAction.Home);
     }
 
     static void BuildContinue(MainController main, Transform offer)
@@ -51,22 +51,18 @@ public static partial class MainSceneUi
         Plate("Backing", offer, centre, new Vector2(0f, -10f), new Vector2(660f, 300f), overlayColour);
         Label("Title", offer, "^continue", 56, centre, new Vector2(0f, 110f), new Vector2(560f, 70f));
 
-        var video = CaptionButton("VideoButton", offer, centre, new Vector2(-150f, -20f), new Vector2(280f, 100f), menuColour, IconKind.WatchVideo, "^continue_video", MainController.ContinueByVideoAction, () => { });
+        var video = CaptionButton("VideoButton", offer, centre, new Vector2(-150f, -20f), new Vector2(280f, 100f), menuColour, IconKind.WatchVideo, "^continue_video", MainController.ContinueByVideoAction);
         var ring = Picture("Countdown", video.Transform, SpriteKit.Disc(), new Vector2(0.5f, 1f), new Vector2(0f, 28f), new Vector2(44f, 44f), Palette.Gold);
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
         main.countdownImage = ring;
-        var videoManager = video.GetComponent<BtnManager>()!;
-        video.OnClick = () => MainSceneClicks.Continue(videoManager.actionCode);
 
-        var coins = CaptionButton("CoinsButton", offer, centre, new Vector2(150f, -20f), new Vector2(280f, 100f), playColour, IconKind.Coin, "^continue_coins", MainController.ContinueByCoinsAction, () => { });
+        var coins = CaptionButton("CoinsButton", offer, centre, new Vector2(150f, -20f), new Vector2(280f, 100f), playColour, IconKind.Coin, "^continue_coins", MainController.ContinueByCoinsAction);
         var tag = RectTransform.CreateObject("Price", coins.Transform);
         main.coinContinueImage = tag.GameObject.AddComponent<Image>();
         main.coinContinueImage.Color = Color.White with { A = 0f };
         main.coinContinueImage.RaycastTarget = false;
-        var coinsManager = coins.GetComponent<BtnManager>()!;
-        coins.OnClick = () => MainSceneClicks.Continue(coinsManager.actionCode);
 
-        IconButton("SkipButton", offer, centre, new Vector2(0f, -125f), 70f, shadeColour, IconKind.Close, 20, MainSceneClicks.DeclineContinue);
+        IconButton("SkipButton", offer, centre, new Vector2(0f, -125f), 70f, shadeColour, IconKind.Close, (int)MainSceneAction.DeclineContinue);
     }
 }

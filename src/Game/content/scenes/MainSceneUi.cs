@@ -49,6 +49,7 @@ public static partial class MainSceneUi
         BuildResult(main, main.panels[4]!.Transform);
         BuildOptions(main.panels[5]!.Transform);
         BuildLanguageList(main, main.panels[6]!.Transform);
+        BuildHintOffer(main, player, canvas);
         player.helpText = Label("HelpText", main.panels[7]!.Transform, "", 30, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(900f, 60f));
         if (p2p) BuildNet(main, p2p!);
         for (var i = 1; i < main.panels.Count; i++) main.panels[i]!.SetActive(false);
@@ -117,11 +118,8 @@ public static partial class MainSceneUi
         return image;
     }
 
-    /// <summary>
-    /// A rounded button with a menu action code. The click handler stands in for the button
-    /// component's dispatch, which replaces it once it exists.
-    /// </summary>
-    static Button MakeButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color colour, int actionCode, Action onClick, bool round = false)
+    /// <summary>A rounded button whose click the button component dispatches: an action code, or a state code when one is given.</summary>
+    static Button MakeButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color colour, int actionCode, int stateCode = -1, bool round = false)
     {
         var rect = Box(name, parent, anchor, position, size);
         var image = rect.GameObject.AddComponent<Image>();
@@ -130,15 +128,16 @@ public static partial class MainSceneUi
         image.Color = colour;
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        button.OnClick = onClick;
-        rect.GameObject.AddComponent<BtnManager>().actionCode = actionCode;
+        var manager = rect.GameObject.AddComponent<BtnManager>();
+        manager.actionCode = actionCode;
+        manager.gameStateCode = stateCode;
         return button;
     }
 
     /// <summary>A button with an icon on its left and a translated caption filling the rest.</summary>
-    static Button CaptionButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color colour, IconKind icon, string key, int actionCode, Action onClick)
+    static Button CaptionButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color colour, IconKind icon, string key, int actionCode, int stateCode = -1)
     {
-        var button = MakeButton(name, parent, anchor, position, size, colour, actionCode, onClick);
+        var button = MakeButton(name, parent, anchor, position, size, colour, actionCode, stateCode);
         var iconSize = size.Y * 0.6f;
         var left = new Vector2(0f, 0.5f);
         Picture("Image", button.Transform, SpriteKit.Icon(icon), left, new Vector2(size.Y * 0.5f + 6f, 4f), new Vector2(iconSize, iconSize), IconTint(icon));
@@ -148,9 +147,9 @@ public static partial class MainSceneUi
     }
 
     /// <summary>A round button with only an icon.</summary>
-    static Button IconButton(string name, Transform parent, Vector2 anchor, Vector2 position, float size, Color colour, IconKind icon, int actionCode, Action onClick)
+    static Button IconButton(string name, Transform parent, Vector2 anchor, Vector2 position, float size, Color colour, IconKind icon, int actionCode, int stateCode = -1)
     {
-        var button = MakeButton(name, parent, anchor, position, new Vector2(size, size), colour, actionCode, onClick, round: true);
+        var button = MakeButton(name, parent, anchor, position, new Vector2(size, size), colour, actionCode, stateCode, round: true);
         Picture("Image", button.Transform, SpriteKit.Icon(icon), new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(size * 0.58f, size * 0.58f), IconTint(icon));
         return button;
     }

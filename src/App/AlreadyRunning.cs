@@ -1,0 +1,46 @@
+using System.Globalization;
+using SpinDots.Engine.Core;
+using SpinDots.Engine.Raylib;
+using SpinDots.Game.Content;
+using SpinDots.Game.Services;
+
+namespace SpinDots.App;
+
+/// <summary>
+/// What a second copy of the game on the same data folder does: it tells the player, on
+/// standard error and in a small window when there is a display, and exits without touching
+/// any file of the folder.
+/// </summary>
+internal static class AlreadyRunning
+{
+    /// <summary>The exit code of a copy turned away because the folder is in use.</summary>
+    public const int ExitCode = 3;
+
+    public const string SceneName = "AlreadyRunning";
+    const string MessageKey = "^already_running";
+
+    public static int Tell(AppOptions options, string folder)
+    {
+        Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "Spin Dots is already running with the data folder '{0}'. Switch to the open game, or close it first.", folder));
+        if (options.Headless || RaylibWindow.DisplayProblem() is not null) return ExitCode;
+
+        AppRunner.ApplyLanguage(options);
+        var size = options.Windowed ?? new WindowSize(720, 420);
+        using var window = RaylibWindow.Open(new WindowSettings { Width = size.Width, Height = size.Height, Audio = false });
+        if (window is null) return ExitCode;
+        var host = new Host(window);
+        window.Attach(host);
+        GameContent.Register(host);
+        var closed = false;
+        host.Scenes.Register(SceneName, () =>
+        {
+            GlobalHelper.popupDefaultCallback = () => closed = true;
+            GlobalHelper.popupDismissCallback = () => closed = true;
+            GlobalHelper.ShowMessageWindow(I18N.Instance.GetText(MessageKey, [folder]), null, null, 0);
+        });
+        host.Scenes.LoadNow(SceneName);
+        AppRunner.RunFrames(window, host, options, () => closed);
+        return ExitCode;
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using SpinDots.Engine.Core;
+using SpinDots.Engine.Rendering;
+using SpinDots.Engine.Ui;
+using SpinDots.Game.Content.Kit;
+using SpinDots.Game.Scenes;
+using SpinDots.Game.Services;
+
+namespace SpinDots.Game.Content.Scenes;
+
+/// <summary>
+/// The pieces the menu scenes are built from: boxes, labels, plates and buttons that carry a
+/// <see cref="BtnManager"/> with their codes. Positions and sizes are layout units.
+/// </summary>
+public static class MenuUi
+{
+    public static readonly Color Ink = Color.FromBytes(0x2B, 0x2B, 0x36);
+    public static readonly Color PlayColour = Color.FromBytes(0x4C, 0xB8, 0x5A);
+    public static readonly Color MenuColour = Color.FromBytes(0x4A, 0x90, 0xE2);
+    public static readonly Color Shade = new(0.1f, 0.1f, 0.16f, 0.55f);
+    public static readonly Color Overlay = new(0.14f, 0.16f, 0.24f, 0.94f);
+    public static readonly Vector2 Centre = new(0.5f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    /// <summary>A canvas with a root that scales the design box <paramref name="design"/> down until it fits the window.</summary>
+    public static RectTransform Canvas(string name, Vector2 design, int sortOrder = 0)
+    {
+        var canvas = RectTransform.CreateObject(name);
+        canvas.GameObject.AddComponent<Canvas>().SortOrder = sortOrder;
+        var root = RectTransform.CreateObject("Fit", canvas);
+        root.SizeDelta = design;
+        root.GameObject.AddComponent<PanelFit>().margin = 0f;
+        return root;
+    }
+
+    public static RectTransform Stretch(RectTransform rect)
+    {
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
+        return rect;
+    }
+
+    public static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = RectTransform.CreateObject(name, parent);
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    /// <summary>A centred text that shrinks to fit its box; a "^" key becomes a translated label.</summary>
+    public static Text Label(string name, Transform parent, string content, int size, Vector2 anchor, Vector2 position, Vector2 box)
+    {
+        var rect = Box(name, parent, anchor, position, box);
+        var text = rect.GameObject.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = size;
+        text.BestFit = true;
+        text.BestFitMaxSize = size;
+        text.BestFitMinSize = Math.Min(12, size);
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Color = Color.White;
+        text.RaycastTarget = false;
+        if (content.StartsWith('^')) rect.GameObject.AddComponent<I18NText>();
+        return text;
+    }
+
+    public static Image Picture(string name, Transform parent, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size, Color colour)
+    {
+        var image = Box(name, parent, anchor, position, size).GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = colour;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A rounded backing that takes the pointer, so taps on it reach nothing behind.</summary>
+    public static Image Plate(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color colour)
+    {
+        var image = Box(name, parent, anchor, position, size).GameObject.AddComponent<Image>();
+        image.Sprite = SpriteKit.RoundedPanel();
+        image.Type = ImageType.Sliced;
+        image.Color = colour;
+        return image;
+    }
+
+    /// <summary>A rounded button whose clicks the button component dispatches by its codes.</summary>
+    public static BtnManager Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color colour, bool round = false)
+    {
+        var rect = Box(name, parent, anchor, position, size);
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = round ? SpriteKit.RoundButton() : SpriteKit.RoundedButton();
+        image.Type = round ? ImageType.Simple : ImageType.Sliced;
+        image.Color = colour;
+        rect.GameObject.AddComponent<Button>().TargetGraphic = image;
+        return rect.GameObject.AddComponent<BtnManager>();
+    }
+
+    /// <summary>A button with an icon on its left and a caption filling the rest.</summary>
+    public static BtnManager CaptionButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color colour, IconKind icon, string caption)
+    {
+        var button = Button(name, parent, anchor, position, size, colour);
+        var iconSize = size.Y * 0.6f;
+        var left = new Vector2(0f, 0.5f);
+        Picture("Image", button.Transform, SpriteKit.Icon(icon), left, new Vector2(size.Y * 0.5f + 6f, 4f), new Vector2(iconSize, iconSize), Color.White);
+        var captionWidth = size.X - size.Y - 24f;
+        Label("Text", button.Transform, caption, (int)(size.Y * 0.42f), left, new Vector2(size.Y + 6f + captionWidth / 2f, 4f), new Vector2(captionWidth, size.Y * 0.7f));
+        return button;
+    }
+
+    /// <summary>A round button with only an icon.</summary>
+    public static BtnManager IconButton(string name, Transform parent, Vector2 anchor, Vector2 position, float size, Color colour, IconKind icon)
+    {
+        var button = Button(name, parent, anchor, position, new Vector2(size, size), colour, round: true);
+        Picture("Image", button.Transform, SpriteKit.Icon(icon), Centre, new Vector2(0f, 4f), new Vector2(size * 0.58f, size * 0.58f), Color.White);
+        return button;
+    }
+
+    /// <summary>The coin balance in a plate: returns its label.</summary>
+    public static Text CoinPlate(Transform parent, Vector2 anchor, Vector2 position)
+    {
+        Plate("CoinPlate", parent, anchor, position, new Vector2(230f, 64f), Shade);
+        Picture("CoinIcon", parent, SpriteKit.Icon(IconKind.Coin), anchor, position - new Vector2(78f, 0f), new Vector2(52f, 52f), Color.White);
+        return Label("CoinText", parent, "0000", 38, anchor, position + new Vector2(26f, 0f), new Vector2(150f, 54f));
+    }
+
+    public static BtnManager Codes(this BtnManager button, int actionCode = 0, int targetScene = 0, int gameStateCode = -1, int actionParam = 0)
+    {
+        button.actionCode = actionCode;
+        button.targetScene = targetScene;
+        button.gameStateCode = gameStateCode;
+        button.actionParam = actionParam;
+        return button;
+    }
+
+    /// <summary>A camera that only clears the window in the scene's colour.</summary>
+    public static Camera BackdropCamera(Color colour)
+    {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.ClearColor = colour;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        return camera;
+    }
+}

@@ -1,0 +1,169 @@
+using System.Diagnostics;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace SpinDots.Render.Tests.App;
+
+/// <summary>The game as a process: one copy per data folder, signals that end it cleanly, the kept log, unusable folders and displays.</summary>
+public sealed class AppProcessTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "spindots-process-" + Guid.NewGuid().ToString("N"));
+    readonly List<Process> started = [];
+
+    public void Dispose()
+    {
+        foreach (var process in started)
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.Dispose();
+        }
+        try { Directory.Delete(folder, true); }
+        catch (IOException) { }
+    }
+
+    const string Record = "5,7,1,";
+
+    static string Game => Path.Combine(AppContext.BaseDirectory, "SpinDots");
+
+    Process Start(IDictionary<string, string?>? environment, params string[] args)
+    {
+        var start = new ProcessStartInfo(Game) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        if (environment is not null)
+            foreach (var (key, value) in environment) start.Environment[key] = value;
+        var process = Process.Start(start)!;
+        started.Add(process);
+        return process;
+    }
+
+    static (int code, string error) Finish(Process process, int seconds = 30)
+    {
+        var error = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(seconds * 1000))
+        {
+            process.Kill();
+            process.WaitForExit();
+            Assert.Fail("the game did not end: " + error.Result);
+        }
+        return (process.ExitCode, error.Result);
+    }
+
+    Dictionary<string, string> Snapshot()
+    {
+        // A save moves the settings file to its backup before the new one takes its place, so a
+        // file listed a moment ago may be gone for an instant: then look again.
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                // The lock file is the lock itself: the holder keeps it open, and nobody reads it.
+                return Directory.GetFiles(folder).Where(f => Path.GetFileName(f) != "spindots.lock").ToDictionary(f => Path.GetFileName(f), f => Convert.ToHexString(MD5.HashData(File.ReadAllBytes(f))));
+            }
+            catch (FileNotFoundException) when (attempt < 20)
+            {
+                Thread.Sleep(20);
+            }
+        }
+    }
+
+    /// <summary>The folder once the running copy has stopped writing its start-up saves.</summary>
+    Dictionary<string, string> Settled()
+    {
+        var last = Snapshot();
+        for (var i = 0; i < 50; i++)
+        {
+            Thread.Sleep(300);
+            var now = Snapshot();
+            if (now.Count == last.Count && now.All(p => last.GetValueOrDefault(p.Key) == p.Value)) return now;
+            last = now;
+        }
+        Assert.Fail("the first copy never stopped writing");
+        return last;
+    }
+
+    void WaitForLog(string text)
+    {
+        var log = Path.Combine(folder, "spindots.log");
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (DateTime.UtcNow < until)
+        {
+            // The earlier run's log moves aside first, so a line in the log is this run's.
+            if (File.Exists(log + ".1") && File.Exists(log) && File.ReadAllText(log).Contains(text, StringComparison.Ordinal)) return;
+            Thread.Sleep(50);
+        }
+        Assert.Fail($"the log never said '{text}'");
+    }
+
+    static void Signal(Process process, string signal) =>
+        Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("HUP")]
+    public void A_second_copy_on_the_folder_is_turned_away_untouched_and_a_signal_ends_the_first_cleanly(string signal)
+    {
+        // A world record from an earlier run, with its digest (salted as the game salts it).
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "ZorbyLevelData.txt"), Record);
+        var digest = Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes("sd1" + Record)));
+        File.WriteAllText(Path.Combine(folder, "settings.json"), $"{{\"saves\": 1, \"strings\": {{\"LevelDataHash\": \"{digest}\"}}}}");
+        var earlier = Start(null, "--data-dir", folder, "--headless", "--frames", "5");
+        Assert.Equal(0, Finish(earlier).code);
+        var earlierLog = File.ReadAllText(Path.Combine(folder, "spindots.log"));
+
+        var first = Start(null, "--data-dir", folder, "--headless");
+        WaitForLog("Rewarded videos started");
+        var before = Settled();
+
+        var (code, error) = Finish(Start(null, "--data-dir", folder, "--headless"));
+        Assert.Equal(3, code);
+        Assert.Contains("already running", error);
+        Assert.Contains(folder, error);
+        Assert.Equal(before, Snapshot());
+
+        Signal(first, signal);
+        Assert.Equal(0, Finish(first).code);
+        Assert.Equal(earlierLog, File.ReadAllText(Path.Combine(folder, "spindots.log.1")));
+        var settings = File.ReadAllText(Path.Combine(folder, "settings.json"));
+        Assert.Contains("\"WorldMax\"", settings);
+        Assert.Contains(digest, settings);
+        Assert.Equal(Record, File.ReadAllText(Path.Combine(folder, "ZorbyLevelData.txt")));
+    }
+
+    [Fact]
+    public void A_display_that_cannot_be_reached_is_a_clear_message_and_exit_code_1()
+    {
+        var (code, error) = Finish(Start(new Dictionary<string, string?> { ["DISPLAY"] = ":987", ["WAYLAND_DISPLAY"] = null },
+            "--data-dir", folder, "--frames", "2"));
+        Assert.Equal(1, code);
+        Assert.Contains("':987' cannot be reached", error);
+    }
+
+    public static TheoryData<string, string> UnusableFolders => new()
+    {
+        { "empty", "" },
+        { "a file", Path.Combine(AppContext.BaseDirectory, "SpinDots.dll") },
+        { "under a file", Path.Combine(AppContext.BaseDirectory, "SpinDots.dll", "data") },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableFolders))]
+    public void An_unusable_data_folder_is_an_argument_error(string what, string dir)
+    {
+        var error = new StringWriter();
+        Assert.Null(SpinDots.App.AppOptions.Parse(["--data-dir", dir], error, out var code));
+        Assert.True(code == SpinDots.App.AppOptions.UsageError, what);
+        Assert.Contains("--data-dir", error.ToString());
+        Assert.False(Directory.Exists(dir) && dir.Length > 0 && !File.Exists(dir), what);
+    }
+
+    [Fact]
+    public void An_empty_screenshot_path_is_an_argument_error()
+    {
+        var error = new StringWriter();
+        Assert.Null(SpinDots.App.AppOptions.Parse(["--screenshot", ""], error, out var code));
+        Assert.Equal(SpinDots.App.AppOptions.UsageError, code);
+        Assert.Contains("--screenshot", error.ToString());
+    }
+}
