@@ -107,6 +107,7 @@ public sealed class MainSceneFixture : IDisposable
         VipController.instance = null;
         LocalRecordsPanel.instance = null;
         StoreSceneCtroller.instance = null;
+        Prop2PngController.instance = null;
         GlobalGameHelper.instance = null;
         GlobalGameHelper.worldCount = 2;
         GlobalGameHelper.designWidth = 1024f;
@@ -129,6 +130,7 @@ public sealed class MainSceneFixture : IDisposable
         ZorbyP2PNet.nowSeconds = 0;
         ZorbyP2PNet.drawNonce = () => System.Security.Cryptography.RandomNumberGenerator.GetInt32(100, 999);
         NetLaunch.Reset();
+        NetTestDriver.outcome = 0;
         NetLaunch.bindAddress = System.Net.IPAddress.Loopback;
     }
 
