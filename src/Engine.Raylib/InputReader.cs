@@ -16,11 +16,14 @@ internal sealed class InputReader
     /// <param name="screenHeight">Window height in pixels, to move the pointer's origin to the bottom left.</param>
     public void Read(InputState input, int screenHeight)
     {
-        var mouse = RL.GetMousePosition();
-        input.SetPointerPosition(new Vector2(mouse.X, screenHeight - mouse.Y));
-        input.SetMouseButton(0, RL.IsMouseButtonDown(MouseButton.Left));
-        input.SetMouseButton(1, RL.IsMouseButtonDown(MouseButton.Right));
-        input.SetMouseButton(2, RL.IsMouseButtonDown(MouseButton.Middle));
+        if (!input.PointerScripted)
+        {
+            var mouse = RL.GetMousePosition();
+            input.SetPointerPosition(new Vector2(mouse.X, screenHeight - mouse.Y));
+            input.SetMouseButton(0, RL.IsMouseButtonDown(MouseButton.Left));
+            input.SetMouseButton(1, RL.IsMouseButtonDown(MouseButton.Right));
+            input.SetMouseButton(2, RL.IsMouseButtonDown(MouseButton.Middle));
+        }
         var wheel = RL.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) input.AddScroll(wheel);
 
