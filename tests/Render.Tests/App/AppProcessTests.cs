@@ -49,9 +49,23 @@ public sealed class AppProcessTests : IDisposable
         return (process.ExitCode, error.Result);
     }
 
-    Dictionary<string, string> Snapshot() =>
-        // The lock file is the lock itself: the holder keeps it open, and nobody reads it.
-        Directory.GetFiles(folder).Where(f => Path.GetFileName(f) != "spindots.lock").ToDictionary(f => Path.GetFileName(f), f => Convert.ToHexString(MD5.HashData(File.ReadAllBytes(f))));
+    Dictionary<string, string> Snapshot()
+    {
+        // A save moves the settings file to its backup before the new one takes its place, so a
+        // file listed a moment ago may be gone for an instant: then look again.
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                // The lock file is the lock itself: the holder keeps it open, and nobody reads it.
+                return Directory.GetFiles(folder).Where(f => Path.GetFileName(f) != "spindots.lock").ToDictionary(f => Path.GetFileName(f), f => Convert.ToHexString(MD5.HashData(File.ReadAllBytes(f))));
+            }
+            catch (FileNotFoundException) when (attempt < 20)
+            {
+                Thread.Sleep(20);
+            }
+        }
+    }
 
     /// <summary>The folder once the running copy has stopped writing its start-up saves.</summary>
     Dictionary<string, string> Settled()
@@ -99,7 +113,8 @@ public sealed class AppProcessTests : IDisposable
         var earlierLog = File.ReadAllText(Path.Combine(folder, "spindots.log"));
 
         var first = Start(null, "--data-dir", folder, "--headless");
-        WaitForLog("Rewarded videos started");
+        // The main scene's load ends the start-up saves; before it the folder may look settled for a moment.
+        WaitForLog("Loaded MainScene");
         var before = Settled();
 
         var (code, error) = Finish(Start(null, "--data-dir", folder, "--headless"));
