@@ -27,25 +27,31 @@ static class StartupRun
         var game = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "SpinDots.exe" : "SpinDots");
         var bare = new List<int>();
         var full = new List<int>();
-        Console.WriteLine("round  bare ms  game ms");
-        for (var round = 1; round <= rounds; round++)
+        // One data folder for every round, as a returning player has: the first start of a fresh
+        // install has no compile profile yet, so it is shown apart and left out of the medians.
+        var dataDir = Path.Combine(Path.GetTempPath(), "spindots-startup-" + Guid.NewGuid().ToString("N"));
+        string[] gameArgs = ["--data-dir", dataDir, "--frames", "1"];
+        try
         {
-            var dataDir = Path.Combine(Path.GetTempPath(), "spindots-startup-" + Guid.NewGuid().ToString("N"));
-            try
+            var first = Measure(game, gameArgs);
+            if (first is null) return 2;
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "first start of a fresh install: {0} ms", first));
+            Console.WriteLine("round  bare ms  game ms");
+            for (var round = 1; round <= rounds; round++)
             {
                 // Alternate the order, so neither side always runs on a machine warmed by the other.
                 var b = round % 2 == 1 ? Measure(self, [BareWindow.Flag]) : null;
-                var g = Measure(game, ["--data-dir", dataDir, "--frames", "1"]);
+                var g = Measure(game, gameArgs);
                 b ??= Measure(self, [BareWindow.Flag]);
                 if (b is null || g is null) return 2;
                 bare.Add(b.Value);
                 full.Add(g.Value);
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,5}  {1,7}  {2,7}", round, b, g));
             }
-            finally
-            {
-                if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
-            }
+        }
+        finally
+        {
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
         }
         var bareMedian = Median(bare);
         var gameMedian = Median(full);

@@ -50,8 +50,9 @@ public sealed class AppProcessTests : IDisposable
     }
 
     Dictionary<string, string> Snapshot() =>
-        // The lock file is the lock itself: the holder keeps it open, and nobody reads it.
-        Directory.GetFiles(folder).Where(f => Path.GetFileName(f) != "spindots.lock").ToDictionary(f => Path.GetFileName(f), f => Convert.ToHexString(MD5.HashData(File.ReadAllBytes(f))));
+        // The lock file is the lock itself: the holder keeps it open, and nobody reads it. The
+        // runtime of the running copy writes its start-up profile whenever it likes.
+        Directory.GetFiles(folder).Where(f => Path.GetFileName(f) is not ("spindots.lock" or "startup.jitprofile")).ToDictionary(f => Path.GetFileName(f), f => Convert.ToHexString(MD5.HashData(File.ReadAllBytes(f))));
 
     /// <summary>The folder once the running copy has stopped writing its start-up saves.</summary>
     Dictionary<string, string> Settled()
