@@ -49,7 +49,20 @@ public sealed class AppProcessTests : IDisposable
         return (process.ExitCode, error.Result);
     }
 
-    Dictionary<string, string> Snapshot() =>
+    Dictionary<string, string> Snapshot()
+    {
+        try
+        {
+            return Hashes();
+        }
+        catch (IOException)
+        {
+            // The running copy is writing a file this moment: a snapshot unlike any other.
+            return new Dictionary<string, string> { ["(busy)"] = Guid.NewGuid().ToString() };
+        }
+    }
+
+    Dictionary<string, string> Hashes() =>
         // The lock file is the lock itself: the holder keeps it open, and nobody reads it. The
         // runtime of the running copy writes its start-up profile whenever it likes.
         Directory.GetFiles(folder).Where(f => Path.GetFileName(f) is not ("spindots.lock" or "startup.jitprofile")).ToDictionary(f => Path.GetFileName(f), f => Convert.ToHexString(MD5.HashData(File.ReadAllBytes(f))));
