@@ -26,7 +26,7 @@ internal sealed class AppCommand
         });
         Root = new RootCommand("Spin Dots, a puzzle game of turning dots.")
         {
-            DataDir, Lang, Relay, Windowed, Headless, Screenshot, Frames, Authoring, RenderProps,
+            DataDir, Lang, Relay, NetPort, Windowed, Headless, Screenshot, Frames, Authoring, RenderProps, TestNetScript, TestNetDrop,
         };
         Root.Validators.Add(r =>
         {
@@ -55,9 +55,32 @@ internal sealed class AppCommand
 
     public Option<RelayAddress?> Relay { get; } = new("--relay")
     {
-        Description = "Address of the relay service for matches against other players.",
+        Description = "Address of the relay service for matches against other players (IPv4 or a host name; default 127.0.0.1:40000).",
         HelpName = "HOST:PORT",
-        CustomParser = static r => Parsed(r, static t => RelayAddress.TryParse(t, out var a) ? a : (RelayAddress?)null, "--relay: '{0}' is not HOST:PORT with a port from 1 to 65535."),
+        CustomParser = static r => Parsed(r, static t => RelayAddress.TryParse(t, out var a) ? a : (RelayAddress?)null, "--relay: '{0}' is not HOST:PORT with an IPv4 address or host name and a port from 1 to 65535."),
+    };
+
+    public Option<int?> NetPort { get; } = new("--net-port")
+    {
+        Description = "UDP port for matches in this run, in place of the stored one (not stored; default 12128).",
+        HelpName = "N",
+        CustomParser = static r => Parsed(r, static t => int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 65535 ? n : (int?)null,
+            "--net-port: '{0}' is not a port from 1 to 65535."),
+    };
+
+    public Option<string?> TestNetScript { get; } = new("--test-net-script")
+    {
+        Description = "Test aid: play networked matches unattended by this script of steps separated by ';' "
+            + "(quick, host:N, start:N, join:ID, solve, taps:I,J, idle, again, wait:S, quit), logging each match event; the game exits after the script.",
+        HelpName = "STEPS",
+    };
+
+    public Option<int?> TestNetDrop { get; } = new("--test-net-drop")
+    {
+        Description = "Test aid: drop this percentage of the match datagrams at random, sent and received (e.g. 10).",
+        HelpName = "PERCENT",
+        CustomParser = static r => Parsed(r, static t => int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n <= 100 ? n : (int?)null,
+            "--test-net-drop: '{0}' is not a percentage from 0 to 100."),
     };
 
     public Option<WindowSize?> Windowed { get; } = new("--windowed")

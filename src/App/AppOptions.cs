@@ -17,6 +17,15 @@ public sealed record AppOptions
     public SystemLanguage? Language { get; init; }
 
     public RelayAddress? Relay { get; init; }
+
+    /// <summary>The peer port of this run, in place of the stored one.</summary>
+    public int? NetPort { get; init; }
+
+    /// <summary>Test aid: the unattended match script.</summary>
+    public string? TestNetScript { get; init; }
+
+    /// <summary>Test aid: percentage of match datagrams dropped.</summary>
+    public int? TestNetDrop { get; init; }
     public WindowSize? Windowed { get; init; }
     public bool Headless { get; init; }
     public string? ScreenshotPath { get; init; }
@@ -60,6 +69,9 @@ public sealed record AppOptions
             LanguageCode = code,
             Language = code is null ? null : SystemLanguageProvider.FromLocale(code),
             Relay = result.GetValue(command.Relay),
+            NetPort = result.GetValue(command.NetPort),
+            TestNetScript = result.GetValue(command.TestNetScript),
+            TestNetDrop = result.GetValue(command.TestNetDrop),
             Windowed = result.GetValue(command.Windowed),
             Headless = result.GetValue(command.Headless),
             ScreenshotPath = result.GetValue(command.Screenshot),

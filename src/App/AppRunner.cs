@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Engine.Raylib;
+using SpinDots.Game.Net;
 using SpinDots.Game.Scenes;
 using SpinDots.Game.Services;
 
@@ -36,6 +37,7 @@ internal static class AppRunner
             SettingsStore.Current = SettingsStore.Open(DataFolder.Current);
             ApplyLanguage(options);
             BuildPlatform.authoring = options.Authoring;
+            ApplyNetOptions(options);
             try
             {
                 return options.Headless ? RunHeadless(options) : RunWindowed(options);
@@ -58,6 +60,25 @@ internal static class AppRunner
         if (options.Language is not { } language) return;
         SystemLanguageProvider.Override = language;
         I18N.runLanguage = I18N.FromRequested(language);
+    }
+
+    static void ApplyNetOptions(AppOptions options)
+    {
+        if (options.Relay is { } relay)
+        {
+            NetLaunch.relayHost = relay.Host;
+            NetLaunch.relayPort = relay.Port;
+        }
+        NetLaunch.portOverride = options.NetPort ?? 0;
+        NetLaunch.dropPercent = options.TestNetDrop ?? 0;
+        NetLaunch.script = options.TestNetScript ?? "";
+    }
+
+    /// <summary>With a test script, the run ends when the script does: exit 0 when it finished, 3 when a step gave up.</summary>
+    static bool ScriptEnded(out int exitCode)
+    {
+        exitCode = NetTestDriver.outcome == 2 ? 3 : 0;
+        return NetLaunch.script.Length > 0 && NetTestDriver.outcome != 0;
     }
 
     static int RunWindowed(AppOptions options)
@@ -85,6 +106,7 @@ internal static class AppRunner
             }
             if (stopRequested || !window.RunFrame(host)) return 0;
             if (done()) return 0;
+            if (ScriptEnded(out var scriptExit)) return scriptExit;
             if (frame == 1) LogFirstFrame();
             if (frame >= options.Frames) return shot is null || shot.Succeeded ? 0 : 1;
         }
@@ -95,8 +117,9 @@ internal static class AppRunner
         var host = new HeadlessHost();
         GameBoot.Start(host);
         var frames = 0;
-        host.RunWallClock(() => stopRequested || frames++ >= (options.Frames ?? int.MaxValue));
-        return 0;
+        var exitCode = 0;
+        host.RunWallClock(() => stopRequested || frames++ >= (options.Frames ?? int.MaxValue) || ScriptEnded(out exitCode));
+        return exitCode;
     }
 
     static void LogFirstFrame()

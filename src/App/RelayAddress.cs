@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace SpinDots.App;
 
-/// <summary>The relay service's address as "HOST:PORT" ("[::1]:40000" for an IPv6 literal).</summary>
+/// <summary>
+/// The relay service's address as "HOST:PORT": a host name or dotted IPv4 address. The game's
+/// socket speaks IPv4 only, so an IPv6 address is refused rather than failing at every connect.
+/// </summary>
 public readonly record struct RelayAddress(string Host, int Port)
 {
     public static bool TryParse(string text, out RelayAddress address)
@@ -11,12 +14,12 @@ public readonly record struct RelayAddress(string Host, int Port)
         var colon = text.LastIndexOf(':');
         if (colon <= 0 || colon == text.Length - 1) return false;
         var host = text[..colon];
-        if (host.StartsWith('[') && host.EndsWith(']')) host = host[1..^1];
+        if (host.Contains(':') || host.Contains('[') || host.Contains(']')) return false;
         if (host.Length == 0 || host.Any(char.IsWhiteSpace)) return false;
         if (!int.TryParse(text[(colon + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var port) || port is < 1 or > 65535) return false;
         address = new RelayAddress(host, port);
         return true;
     }
 
-    public override string ToString() => (Host.Contains(':') ? $"[{Host}]" : Host) + ":" + Port.ToString(CultureInfo.InvariantCulture);
+    public override string ToString() => Host + ":" + Port.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SpinDots.Engine.Core;
+using SpinDots.Engine.Physics;
 using SpinDots.Engine.Rendering;
 using SpinDots.Game.Content;
 using SpinDots.Game.Scenes;
@@ -33,10 +34,15 @@ public static class SceneSteps
         }
     }
 
-    /// <summary>Presses and releases the pointer over <paramref name="target"/> where the main camera shows it.</summary>
+    /// <summary>
+    /// Presses and releases the pointer over <paramref name="target"/> where the main camera shows
+    /// it: at the centre of its tap sphere when it has one, which the root, at the model's foot, is not.
+    /// </summary>
     public static void Click(HeadlessHost host, Transform target)
     {
-        var screen = Camera.Main!.WorldToScreenPoint(target.Position);
+        var sphere = target.GameObject.GetComponent<SphereCollider>();
+        var aim = sphere is null ? target.Position : target.TransformPoint(sphere.Center);
+        var screen = Camera.Main!.WorldToScreenPoint(aim);
         host.Input.PointerDown(new Vector2(screen.X, screen.Y));
         host.Step();
         host.Input.PointerUp();

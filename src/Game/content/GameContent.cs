@@ -44,7 +44,7 @@ public static class GameContent
 
         host.Scenes.Register(BootSceneBuilder.SceneName, BootSceneBuilder.Build);
         host.Scenes.RegisterStaged(MainSceneBuilder.SceneName, MainSceneBuilder.Build);
-        host.Scenes.Register(SceneNames.Level, PlaceholderSceneBuilder.For("^worlds"));
+        host.Scenes.Register(SceneNames.Level, LevelSceneBuilder.Build);
         host.Scenes.Register(SceneNames.Stick, PlaceholderSceneBuilder.For("^characters"));
         host.Scenes.Register(SceneNames.Store, PlaceholderSceneBuilder.For("^store_title"));
         host.Scenes.Register(SceneNames.Intro, PlaceholderSceneBuilder.For("^intro_title"));

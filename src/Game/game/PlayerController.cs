@@ -192,7 +192,8 @@ public partial class PlayerController : Component
         var main = MainController.instance;
         var packer = GamePacker.instance;
         if (MainController.phase > 0 || MainController.inputReady < 1) return;
-        if (VipController.instance && VipController.instance!.OfferGiftsOnce()) return;
+        // A race starts on every side at once, so the gift waits for the next attempt of the player's own.
+        if (netMode <= 0 && VipController.instance && VipController.instance!.OfferGiftsOnce()) return;
         if (packer && packer!.blockRestart) return;
         if (!packer) Log.Warn("PlayerController: an attempt starts without a level kind.");
 

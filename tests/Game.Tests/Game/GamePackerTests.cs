@@ -138,6 +138,16 @@ public sealed class GamePackerTests
     }
 
     [Fact]
+    public void SkipLevelOnAReplayedLevelKeepsTheBestLevel()
+    {
+        using var scene = new MainSceneFixture(before: () => GlobalHelper.WriteLevelRecord(0, 12, 30, 4, 1));
+        scene.player.StartPlay();
+        scene.Packer.SkipLevel(true);
+        Assert.Equal([13, 30, 0], GlobalHelper.ReadLevelRecord(0));
+        Assert.Equal(30, PlayerController.maxLevel);
+    }
+
+    [Fact]
     public void TilesAndCellsPointAtEachOther()
     {
         using var scene = new MainSceneFixture();

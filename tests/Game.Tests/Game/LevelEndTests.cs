@@ -29,6 +29,8 @@ public sealed class LevelEndTests : IDisposable
         { 3, 3, 0, [4, 4, 0], 3 },
         { 4, 9, 2, [5, 9, 2], 8 },
         { 8, 9, 2, [9, 9, 0], 8 },
+        // The level before the world's last does not wrap: the last level is reached.
+        { 199, 199, 0, [200, 200, 0], 199 },
     };
 
     [Theory]
@@ -40,6 +42,7 @@ public sealed class LevelEndTests : IDisposable
 
         game.Win();
         Assert.Equal(-1, MainController.phase);
+        Assert.Equal("", File.ReadAllText(PlayerController.instance!.progressFilePath));
         Assert.Equal(record, GlobalHelper.ReadLevelRecord(0));
         Assert.Equal(total, Settings.GetInt("TotalLevel"));
         Assert.Equal(0, Settings.GetInt("World"));

@@ -129,6 +129,7 @@ public sealed class MainSceneFixture : IDisposable
         ZorbyP2PNet.nowSeconds = 0;
         ZorbyP2PNet.drawNonce = () => System.Security.Cryptography.RandomNumberGenerator.GetInt32(100, 999);
         NetLaunch.Reset();
+        NetTestDriver.outcome = 0;
         NetLaunch.bindAddress = System.Net.IPAddress.Loopback;
     }
 

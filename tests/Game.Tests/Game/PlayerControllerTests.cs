@@ -139,6 +139,26 @@ public sealed class PlayerControllerTests
         Assert.Equal(1, MainController.inputReady);
     }
 
+    // The offer waits for more than five plays: the sixth loss of a player is the first it may follow.
+    [Theory]
+    [InlineData(5, MainController.RESULT)]
+    [InlineData(6, MainController.CONTINUE)]
+    public void ALostAttemptOffersAContinueOnlyAfterMoreThanFivePlays(int plays, int state)
+    {
+        using var scene = new MainSceneFixture(before: () =>
+        {
+            Settings.SetInt(GlobalHelper.PlayTimesKey, plays);
+            Settings.SetInt("COINS", 50);
+            Settings.SetString("StickUnlocked", ",0,5,");
+        });
+        scene.player.StartPlay();
+        scene.player.continuesEarned = 1f;
+        scene.player.levelSucceeded = 0;
+        scene.player.StartRoutine(scene.player.CreateLevelEndRoutine());
+        scene.host.StepSeconds(1.6f);
+        Assert.Equal(state, MainController.lastState);
+    }
+
     [Fact]
     public void AnAttemptWithoutPointsEarnsNoContinue()
     {

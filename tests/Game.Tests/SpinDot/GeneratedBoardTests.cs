@@ -1,6 +1,10 @@
 using System.Globalization;
+using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
+using SpinDots.Engine.Physics;
+using SpinDots.Engine.Rendering;
+using SpinDots.Engine.Tweening;
 using SpinDots.Game.Game;
 using SpinDots.Game.Services;
 
@@ -78,5 +82,40 @@ public sealed class GeneratedBoardTests
                     $"level {level}: dot {t.id} starts on a tower or flower");
         });
         Assert.Equal(digest, Digest(boards));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_tap_on_the_centre_of_a_dot_s_tap_sphere_reaches_that_dot_all_through_the_solution(int world)
+    {
+        DescribeWorld(world, (dot, level) =>
+        {
+            var camera = Camera.Main!;
+            camera.Transform.TweenKill(true);
+            var cells = dot.tiles.Select(t => t.startCell).ToArray();
+            foreach (var step in dot.solutionSteps.Prepend(-1))
+            {
+                if (step >= 0)
+                {
+                    var pivot = cells[step];
+                    var angle = SpinMath.AngleIndex(dot.tiles[step].kind, 0);
+                    for (var i = 0; i < cells.Length; i++)
+                    {
+                        var (x, y) = SpinMath.Turn(cells[i].X - pivot.X, cells[i].Y - pivot.Y, angle);
+                        cells[i] = new Int2(pivot.X + x, pivot.Y + y);
+                    }
+                }
+                for (var i = 0; i < cells.Length; i++)
+                    dot.tiles[i].Transform.Position = dot.tileRoot!.TransformPoint(new Vector3(cells[i].X, 0f, cells[i].Y));
+                foreach (var t in dot.tiles)
+                {
+                    var sphere = t.GetComponent<SphereCollider>()!;
+                    var screen = camera.WorldToScreenPoint(t.Transform.TransformPoint(sphere.Center));
+                    Assert.True(Physics.Raycast(camera.ScreenPointToRay(new Vector2(screen.X, screen.Y)), out var hit), $"level {level}: a tap on dot {t.id} hits nothing");
+                    Assert.True(hit.GameObject == t.GameObject, $"level {level}, before step {step}: a tap on dot {t.id} hits {hit.GameObject.Name}");
+                }
+            }
+        });
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using SpinDots.Engine.Core;
 using SpinDots.Game.Game;
 using SpinDots.Game.Services;
+using SpinDots.Game.Tests.Panels;
 
 namespace SpinDots.Game.Tests.SpinDot;
 
@@ -110,6 +111,52 @@ public sealed class SpinDotRuleTests
             Assert.NotEqual(towerStarts[i], towers[i].Transform.LocalPosition);
             Assert.True(towers[i].decoration!.Transform.LocalScale.X > 4f);
         }
+    }
+
+    [Fact]
+    public void A_struck_tower_goes_with_its_board_when_the_level_is_tried_again()
+    {
+        using var scene = Board();
+        var dot = scene.Dot;
+        var tower = Put(dot, Predict(dot, 0, 0)[1], GameSpinDot.CELL_TOWER);
+        var lost = dot.tileRoot!;
+        var before = dot.keptBoards[0];
+        scene.Turn(0);
+        scene.StepUntil(() => MainController.lastState == MainController.RESULT && MainController.inputReady == 1, 5f);
+
+        MainScreen.Press(scene.host, MainScreen.Button(4, "NextButton"));
+        scene.StepUntil(() => scene.Dot.boardState == 0, 10f);
+
+        Assert.False(tower.IsAlive);
+        Assert.False(lost.IsAlive);
+        Assert.DoesNotContain(lost, dot.keptBoards.Take(2));
+        Assert.Same(before, dot.keptBoards[0]);
+        Assert.True(before.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_dot_tapped_or_hinted_within_its_match_pulse_returns_to_its_rest_size(bool hint)
+    {
+        using var scene = new SpinDotScene(7);
+        var dot = scene.Dot;
+        GlobalHelper.AddCoins(50);
+        var rest = dot.tileTemplate!.renderer!.Transform.LocalScale;
+        TileData? pulsing = null;
+        foreach (var step in dot.solutionSteps.ToArray())
+        {
+            scene.Turn(step);
+            pulsing = dot.tiles.FirstOrDefault(t => t.renderer!.Transform.LocalScale != rest);
+            if (pulsing is not null) break;
+        }
+        Assert.NotNull(pulsing);
+
+        if (hint) scene.PressHintControl();
+        else scene.Click(pulsing!.id);
+        scene.host.StepSeconds(2f);
+
+        Assert.All(dot.tiles, t => Assert.True(Vector3.Distance(rest, t.renderer!.Transform.LocalScale) < 1e-4f, $"dot {t.id} rests at {t.renderer.Transform.LocalScale}"));
     }
 
     [Fact]

@@ -27,6 +27,8 @@ static class MainSceneOnScreen
         MainController.pendingCoinPoints = 0;
         GlobalHelper.instance = null;
         LoadSceneManager.instance = null;
+        LevelSceneController.instance = null;
+        StickSceneController.instance = null;
         GlobalHelper.levelFilePath = DataFolder.Current.Resolve("/" + GlobalHelper.LevelFileName)!;
         GlobalGameHelper.levelHashSalt = BootSceneBuilder.LevelHashSalt;
         GlobalHelper.WriteLevelRecord(0, level, level, 0, 1);

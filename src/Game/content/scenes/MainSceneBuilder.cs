@@ -45,12 +45,8 @@ public static class MainSceneBuilder
 
         var playerObject = new GameObject("PlayerController");
         var player = playerObject.AddComponent<PlayerController>();
-        var worlds = playerObject.AddComponent<GamePackerWorldConfig>();
         yield return ++done / stages;
-        var worldTemplate = SpinDotWorldTemplate.Build();
-        worlds.worlds.Add(new GamePackerWorld { nameExt = "1", mainPrefab = worldTemplate });
-        worlds.worlds.Add(new GamePackerWorld { nameExt = "2", mainPrefab = worldTemplate });
-        player.worldConfig = worlds;
+        player.worldConfig = GameWorlds.AddTo(playerObject, SpinDotWorldTemplate.Build());
         player.kindHolder = new GameObject("KindHolder").Transform;
         player.extraHolder = new GameObject("ExtraHolder").Transform;
         yield return ++done / stages;

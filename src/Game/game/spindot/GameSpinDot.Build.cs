@@ -77,6 +77,14 @@ public partial class GameSpinDot
         }
         if (!lastBoardRoot) lastBoardRoot = player.cameraAnchor;
         while (keptBoards.Count < 3) keptBoards.Add(lastBoardRoot!);
+        if (boardStruck)
+        {
+            // A board lost on a tower is not kept on the road behind: it goes with this build,
+            // and its struck towers, grown over the cage, go with it.
+            keptBoards[1] = keptBoards[0];
+            lastBoardRoot = keptBoards[0];
+            boardStruck = false;
+        }
 
         tileRoot = player.boardHolder!.Transform;
         playerAnimator = player.playerAnimator;

@@ -47,6 +47,7 @@ public partial class GameSpinDot : GamePacker
     /// <summary>The board of the level being played: the rules read and change only this.</summary>
     public SpinBoard? board;
 
+    bool boardStruck;
     Vector3 dotRestScale = Vector3.One;
     Vector3 ringRestScale = Vector3.One;
 
@@ -249,6 +250,7 @@ public partial class GameSpinDot : GamePacker
         var player = PlayerController.instance!;
         if (hitTower)
         {
+            boardStruck = true;
             player.levelSucceeded = 0;
             StartRoutine(player.CreateLevelEndRoutine());
             captiveAnimator?.CrossFade("Death_01", 0.25f);

@@ -1,0 +1,219 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using SpinDots.Engine.Core;
+using SpinDots.Engine.Rendering;
+using SpinDots.Engine.Ui;
+using SpinDots.Game.Game;
+using SpinDots.Game.Scenes;
+
+namespace SpinDots.Game.Net;
+
+/// <summary>
+/// Test aid: plays networked matches unattended by a script, pressing the buttons a player
+/// would press and tapping the board through the pointer. Steps are separated by ";":
+/// "quick" (quick match), "host:N" (create a room, start it when N players are in),
+/// "start:N" (start the room again when N are in), "join:ID" (join room ID), "solve" (tap the
+/// solution), "taps:I,J,..." (tap these dots), "idle" (tap nothing), "again" (the play-again
+/// button), "wait:S" (S seconds), "quit". Every match event goes to the log.
+/// </summary>
+public sealed class NetTestDriver : Component
+{
+    public const float StepTimeout = 40f;
+    public const float TurnSeconds = 1.3f;
+
+    /// <summary>0 while the script runs, 1 when it finished, 2 when a step gave up.</summary>
+    public static int outcome;
+
+    public string script = "";
+
+    protected override void Start() => StartRoutine(Run());
+
+    IEnumerator Run()
+    {
+        PlayerP2PNet.LogEvent("test aid script " + script);
+        yield return WaitFor(() => MainController.instance && PlayerP2PNet.instance && ZorbyP2PNet.instance && MainController.phase == 0, "the home screen");
+        yield return new WaitForSeconds(0.5f);
+        yield return Press(() => FindButton("NetworkButton"));
+        yield return null;
+        if (MainController.instance!.messageOverlay && MainController.instance.messageOverlay!.ActiveInHierarchy)
+            yield return Press(() => FindButton("RulesButton"));
+        yield return WaitFor(() => ZorbyP2PNet.instance!.serviceLevel == 1, "the connection");
+        foreach (var raw in script.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (outcome != 0) yield break;
+            PlayerP2PNet.LogEvent("test aid step " + raw);
+            var colon = raw.IndexOf(':');
+            var verb = colon < 0 ? raw : raw[..colon];
+            var argument = colon < 0 ? "" : raw[(colon + 1)..];
+            yield return verb switch
+            {
+                "quick" => Quick(),
+                "host" => Host(argument),
+                "start" => StartRoom(argument),
+                "join" => Join(argument),
+                "solve" => Solve(),
+                "taps" => Taps(argument),
+                "idle" => WaitFor(() => PlayerP2PNet.matchClock == 0f && MainController.phase < 1, "the result"),
+                "again" => Again(),
+                "wait" => new WaitForSeconds(float.Parse(argument, CultureInfo.InvariantCulture)),
+                "quit" => Quit(),
+                _ => GiveUp("an unknown step " + raw),
+            };
+        }
+        if (outcome == 0) outcome = 1;
+    }
+
+    IEnumerator Quick()
+    {
+        yield return Press(() => FindButton(NetActions.QuickMatch));
+        yield return WaitForPlay();
+    }
+
+    IEnumerator Host(string players)
+    {
+        yield return Press(() => FindButton(NetActions.JoinView));
+        yield return Press(() => FindButton(NetActions.CreateRoom));
+        yield return WaitFor(() => ZorbyP2PNet.instance!.lobbyPhase == 1, "the room");
+        yield return StartRoom(players);
+    }
+
+    IEnumerator StartRoom(string players)
+    {
+        var wanted = int.Parse(players, CultureInfo.InvariantCulture);
+        yield return WaitFor(() => ZorbyP2PNet.instance!.PeerCount >= wanted && ZorbyP2PNet.instance.lobbyPhase == 1, wanted + " players");
+        // Let the last guest's name and list settle before the start.
+        yield return new WaitForSeconds(1.2f);
+        yield return Press(() => FindButton(NetActions.StartRoomMatch));
+        yield return WaitForPlay();
+    }
+
+    IEnumerator Join(string id)
+    {
+        yield return Press(() => FindButton(NetActions.JoinView));
+        PlayerP2PNet.instance!.roomIdText!.Text = id;
+        yield return Press(() => FindButton(NetActions.JoinRoom));
+        yield return WaitFor(() => ZorbyP2PNet.instance!.lobbyPhase == 2, "the room " + id);
+        yield return WaitForPlay();
+    }
+
+    IEnumerator Again()
+    {
+        yield return WaitFor(() => MainController.inputReady >= 1 && FindButton(2) is not null, "the result screen");
+        yield return Press(() => FindButton(2));
+        var net = ZorbyP2PNet.instance!;
+        if (net.roomMode == 0 || !net.isHost) yield return WaitForPlay();
+    }
+
+    IEnumerator Solve()
+    {
+        if (GamePacker.instance is not GameSpinDot dot) yield break;
+        foreach (var step in dot.solutionSteps.ToArray())
+        {
+            if (PlayerP2PNet.matchClock != PlayerP2PNet.RunningClock) break;
+            yield return Tap(step);
+        }
+        yield return WaitFor(() => PlayerP2PNet.matchClock == 0f, "the result");
+    }
+
+    IEnumerator Taps(string list)
+    {
+        foreach (var piece in list.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (PlayerP2PNet.matchClock != PlayerP2PNet.RunningClock) break;
+            yield return Tap(int.Parse(piece, CultureInfo.InvariantCulture));
+        }
+        yield return WaitFor(() => PlayerP2PNet.matchClock == 0f, "the result");
+    }
+
+    IEnumerator Tap(int index)
+    {
+        yield return CloseGift();
+        yield return WaitFor(() => GamePacker.instance is { boardState: 0 }, "the board");
+        var dot = GamePacker.instance!;
+        if (index < 0 || index >= dot.tiles.Count || !Camera.Main) yield break;
+        var screen = Camera.Main!.WorldToScreenPoint(dot.tiles[index].Transform.Position);
+        var at = new Vector2(screen.X, screen.Y);
+        var cover = Engine.Core.Host.Current.Ui.HitTest(at);
+        yield return Pointer(at);
+        PlayerP2PNet.LogEvent("tap " + index + (cover ? " under " + cover!.Name : ""));
+        // A spin waits a moment before it turns the board: the next tap comes after the whole turn.
+        yield return new WaitForSeconds(TurnSeconds);
+    }
+
+    static IEnumerator Pointer(Vector2 at)
+    {
+        var input = Engine.Core.Host.Current.Input;
+        input.PointerDown(at);
+        yield return null;
+        input.PointerUp();
+        yield return null;
+    }
+
+    /// <summary>The daily gift may open over anything; a player closes it first.</summary>
+    IEnumerator CloseGift()
+    {
+        var close = FindShown(b => b.GameObject.Name == "CloseButton" && b.Transform.Parent?.Name == "GiftPanel");
+        if (close is null) yield break;
+        var rect = ((RectTransform)close.Transform).GetScreenRect();
+        PlayerP2PNet.LogEvent("press the gift's close button");
+        yield return Pointer(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
+    }
+
+    IEnumerator Press(Func<Button?> find)
+    {
+        yield return CloseGift();
+        Button? button = null;
+        yield return WaitFor(() => (button = find()) is not null, "a button to press");
+        var rect = ((RectTransform)button!.Transform).GetScreenRect();
+        PlayerP2PNet.LogEvent("press " + button.GameObject.Name);
+        yield return Pointer(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
+    }
+
+    IEnumerator WaitForPlay()
+    {
+        yield return WaitFor(() => PlayerP2PNet.matchClock == PlayerP2PNet.RunningClock || ZorbyP2PNet.instance!.serviceLevel <= 0, "the race");
+        if (ZorbyP2PNet.instance!.serviceLevel <= 0) yield return GiveUp("the service failed");
+    }
+
+    IEnumerator WaitFor(Func<bool> done, string what)
+    {
+        var end = Time.UnscaledElapsed + StepTimeout;
+        while (!done())
+        {
+            if (outcome != 0) yield break;
+            if (Time.UnscaledElapsed > end)
+            {
+                yield return GiveUp("waiting for " + what);
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    static IEnumerator GiveUp(string why)
+    {
+        PlayerP2PNet.LogEvent("test aid gave up " + why);
+        outcome = 2;
+        yield break;
+    }
+
+    static IEnumerator Quit()
+    {
+        outcome = 1;
+        yield break;
+    }
+
+    /// <summary>The shown, pressable button with this action code.</summary>
+    static Button? FindButton(int actionCode) =>
+        FindShown(b => b.GetComponent<BtnManager>() is { } m && m.actionCode == actionCode);
+
+    static Button? FindButton(string name) => FindShown(b => b.GameObject.Name == name);
+
+    static Button? FindShown(Func<Button, bool> match)
+    {
+        foreach (var c in Engine.Core.Host.Current.Components)
+            if (c is Button b && b.IsInteractable() && b.GameObject.ActiveInHierarchy && match(b)) return b;
+        return null;
+    }
+}
