@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Game.Game;
 using SpinDots.Game.Services;
@@ -111,5 +112,30 @@ public sealed class UnwritableFolderTests : IDisposable
         var start = StoredRun.Relaunch(folder);
         Assert.Equal(record, start.record);
         Assert.Equal(board, start.board);
+    }
+
+    [Fact]
+    public void The_message_stays_until_closed_when_another_scene_loads()
+    {
+        var host = new HeadlessHost();
+        MainSceneFixture.ResetStatics();
+        ServiceStatics.Reset(folder);
+        host.Scenes.Register("First", () => new GameObject("Services").AddComponent<GlobalHelper>());
+        host.Scenes.Register("Second", () => new GameObject("Other"));
+        host.Scenes.LoadNow("First");
+        host.StepFrames(2);
+        Assert.Empty(NativePopup.Open);
+
+        FileStore.StopWrites("a test stops them");
+        host.StepFrames(2);
+        host.Scenes.LoadNow("Second");
+        host.StepFrames(2);
+
+        var popup = Assert.Single(NativePopup.Open);
+        popup.actionButton!.OnClick!();
+        host.StepFrames(2);
+        Assert.Empty(NativePopup.Open);
+        host.StepFrames(2);
+        Assert.Empty(NativePopup.Open);
     }
 }
