@@ -41,13 +41,14 @@ public static class GameContent
         RegisterButtonSprite(r, "SoundOff", IconKind.SoundOff);
         RegisterButtonSprite(r, "MusicOff", IconKind.MusicOff);
         RegisterButtonSprite(r, "Arcade", IconKind.Star);
+        RegisterButtonSprite(r, "Done", IconKind.Check);
 
         host.Scenes.Register(BootSceneBuilder.SceneName, BootSceneBuilder.Build);
         host.Scenes.RegisterStaged(MainSceneBuilder.SceneName, MainSceneBuilder.Build);
         host.Scenes.Register(SceneNames.Level, LevelSceneBuilder.Build);
         host.Scenes.Register(SceneNames.Stick, PlaceholderSceneBuilder.For("^characters"));
-        host.Scenes.Register(SceneNames.Store, PlaceholderSceneBuilder.For("^store_title"));
-        host.Scenes.Register(SceneNames.Intro, PlaceholderSceneBuilder.For("^intro_title"));
+        host.Scenes.Register(SceneNames.Store, StoreSceneBuilder.Build);
+        host.Scenes.Register(SceneNames.Intro, IntroSceneBuilder.Build);
     }
 
     /// <summary>The first scene of a run: it boots the services and loads the main scene behind the loading screen.</summary>

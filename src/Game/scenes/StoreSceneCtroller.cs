@@ -23,6 +23,9 @@ public class StoreSceneCtroller : Component
     public List<Text?> packLabels = [];
     public Text? coinText;
 
+    /// <summary>The line saying cloud save needs a game service; shown where there is none, as on the desktop.</summary>
+    public GameObject? cloudNotice;
+
     protected override void Awake() => SharedInstance.Claim(ref instance, this, keepAcrossLoads: false);
 
     protected override void Start()
@@ -33,6 +36,7 @@ public class StoreSceneCtroller : Component
             if (packLabels[k] && k < packs.Length)
                 packLabels[k]!.Content = packs[k].ToString(CultureInfo.InvariantCulture) + " " + unit;
         AddCoins(0);
+        if (cloudNotice) cloudNotice!.SetActive(GlobalMarketHelper.backend == GlobalMarketHelper.NoBackend);
         if (GlobalHelper.IsIosPlatform() || BuildPlatform.authoring || !appleOnlyItem) return;
         if (swapItem) swapItem!.Transform.Position = appleOnlyItem!.Transform.Position;
         appleOnlyItem!.SetActive(false);
@@ -54,7 +58,8 @@ public class StoreSceneCtroller : Component
     public static void MarkButtonDone(GameObject? buttonObject, int withSprite)
     {
         if (!buttonObject) return;
-        if (buttonObject!.GetComponent<Image>() is not { } image) return;
+        buttonObject!.GetComponent<BtnManager>()?.StopBlink();
+        if (buttonObject.GetComponent<Image>() is not { } image) return;
         Tween.ToAlpha(() => image.Color, c => image.Color = c, 1f, 0.1f).SetTarget(image);
         if (withSprite == 1 && Resources.Load<Sprite>(DoneSprite) is { } done) image.Sprite = done;
     }

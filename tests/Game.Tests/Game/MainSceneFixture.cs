@@ -107,6 +107,7 @@ public sealed class MainSceneFixture : IDisposable
         VipController.instance = null;
         LocalRecordsPanel.instance = null;
         StoreSceneCtroller.instance = null;
+        Prop2PngController.instance = null;
         GlobalGameHelper.instance = null;
         GlobalGameHelper.worldCount = 2;
         GlobalGameHelper.designWidth = 1024f;

@@ -24,6 +24,20 @@ public static class BootSceneBuilder
     /// </summary>
     public const string LevelHashSalt = "sd1";
 
+    /// <summary>Coins in the store's first two packs.</summary>
+    public static readonly int[] CoinPacks = [100, 300];
+
+    /// <summary>
+    /// The links the buttons open: the game's page, then the store scene's two links. The
+    /// addresses stand in for the pages a release publishes.
+    /// </summary>
+    public static readonly string[] LinkUrls =
+    [
+        "https://spindots.example.org/",
+        "https://spindots.example.org/coins",
+        "https://spindots.example.org/help",
+    ];
+
     /// <summary>How long the loading screen stays up at least, and after the first load of a run.</summary>
     public const float MinShowMs = 250f;
     public const float FirstExtraMs = 200f;
@@ -47,6 +61,8 @@ public static class BootSceneBuilder
     {
         var config = new GameObject("ZorbyGlobalConfig").AddComponent<ZorbyGlobalConfig>();
         config.hiddenText1 = LevelHashSalt;
+        config.coinPacks = CoinPacks;
+        config.linkUrls = LinkUrls;
         _ = new GameObject("GlobalGameHelper").AddComponent<GlobalGameHelper>();
         _ = new GameObject("GlobalHelper").AddComponent<GlobalHelper>();
         _ = new GameObject("ZorbyGlobalManager").AddComponent<ZorbyGlobalManager>();
