@@ -61,7 +61,7 @@ public static class LevelSceneBuilder
         MenuUi.IconButton("HomeButton", root, MenuUi.Centre, top + new Vector2(-440f, -50f), 84f, MenuUi.MenuColour, IconKind.Back)
             .Codes(targetScene: (int)TargetScene.Main);
         scene.coinText = MenuUi.CoinPlate(root, MenuUi.Centre, top + new Vector2(360f, -50f));
-        var popup = CoinsPopup.Build(root, "^free_coins");
+        var popup = CoinsPopup.Build(root, "^free_coins", (int)LevelSceneAction.VideoReward);
         scene.coinsPopup = popup.GameObject;
         CoinsPopup.OpenButton(root, top + new Vector2(490f, -50f), () => CoinsPopup.Show(popup.GameObject));
     }
