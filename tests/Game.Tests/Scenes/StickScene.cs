@@ -10,12 +10,13 @@ namespace SpinDots.Game.Tests.Scenes;
 /// <summary>The real character scene on its own, with what a test stores first, and the synced values it pushes.</summary>
 public sealed class StickScene : IDisposable
 {
-    public readonly HeadlessHost host = new();
+    public readonly HeadlessHost host;
     public readonly Dictionary<string, string> synced = new();
     readonly string dataDir = Path.Combine(Path.GetTempPath(), "spindots-stick-tests-" + Guid.NewGuid().ToString("N"));
 
-    public StickScene(Action? seed = null, Action<HeadlessHost>? register = null)
+    public StickScene(Action? seed = null, Action<HeadlessHost>? register = null, int width = 1280, int height = 800)
     {
+        host = new HeadlessHost { ScreenWidth = width, ScreenHeight = height };
         MainSceneFixture.ResetStatics();
         ServiceStatics.Reset(dataDir);
         GlobalMarketHelper.syncedValueWriter = (key, value) => synced[key] = value;

@@ -118,7 +118,7 @@ public sealed class AppProcessTests : IDisposable
         var before = Settled();
 
         var (code, error) = Finish(Start(null, "--data-dir", folder, "--headless"));
-        Assert.Equal(3, code);
+        Assert.Equal(4, code);
         Assert.Contains("already running", error);
         Assert.Contains(folder, error);
         Assert.Equal(before, Snapshot());

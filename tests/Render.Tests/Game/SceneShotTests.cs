@@ -4,6 +4,7 @@ using SpinDots.Engine.Platform;
 using SpinDots.Engine.Ui;
 using SpinDots.Game.Content;
 using SpinDots.Game.Content.Scenes;
+using SpinDots.Game.Game;
 using SpinDots.Game.Scenes;
 using SpinDots.Game.Services;
 using SpinDots.Render.Tests.Backend;
@@ -73,6 +74,27 @@ public class SceneShotTests(WindowFixture fixture)
         sticks.stateButtons[StickSceneController.BuyState]!.GetComponent<BtnManager>()!.DispatchClick();
         host.StepSeconds(0.6f);
         AssertStateShown(Screenshots.Take(host, MainSceneOnScreen.Keep($"scenes-{name}-sticks-bought.png")), sticks, StickSceneController.ChooseState);
+
+        sticks.stateButtons[StickSceneController.ChooseState]!.GetComponent<BtnManager>()!.DispatchClick();
+        for (var i = 0; i < 600 && !(SceneManager.ActiveSceneName == SceneNames.Main && LoadSceneManager.instance is { CurrentLoad: null }); i++) host.Step();
+        host.StepFrames(2);
+        PlayerController.instance!.StartPlay();
+        for (var i = 0; i < 600 && GamePacker.instance is not GameSpinDot { boardState: 0 }; i++) host.Step();
+        host.StepFrames(2);
+        Assert.Equal(5, PlayerController.instance.stickId);
+        Screenshots.Take(host, MainSceneOnScreen.Keep($"scenes-{name}-main-with-character.png"));
+        // A closer look at the figure on the board, which the board camera shows small at the top.
+        var figure = PlayerController.instance.playerStick!.Transform;
+        var camera = Engine.Rendering.Camera.Main!;
+        camera.Transform.SetParent(null, false);
+        camera.Transform.Position = figure.Position + new Vector3(0f, 2.5f, 3.5f);
+        camera.Transform.LocalEulerAngles = new Vector3(35f, 180f, 0f);
+        camera.OrthographicSize = 1.6f;
+        camera.FieldOfView = 30f;
+        host.StepFrames(2);
+        var close = Screenshots.Take(host, MainSceneOnScreen.Keep($"scenes-{name}-main-character-close.png"));
+        var centre = camera.WorldToScreenPoint(figure.Position + new Vector3(0f, 0.5f, 0f));
+        Assert.False(Screenshots.IsNear(close, (int)centre.X, close.Height - 1 - (int)centre.Y, Engine.Rendering.Color.FromBytes(0xA8, 0xE0, 0x80), 30), "the figure is not where the camera looks");
 
         try { Directory.Delete(dataDir, true); }
         catch (IOException) { }

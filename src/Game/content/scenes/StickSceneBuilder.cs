@@ -46,7 +46,7 @@ public static class StickSceneBuilder
         MenuUi.IconButton("HomeButton", root, MenuUi.Centre, top + new Vector2(-440f, -50f), 84f, MenuUi.MenuColour, IconKind.Back)
             .Codes(targetScene: (int)TargetScene.Main);
         MenuUi.Label("Title", root, "^characters", 56, MenuUi.Centre, top + new Vector2(0f, -50f), new Vector2(500f, 70f)).Color = MenuUi.Ink;
-        scene.coinText = MenuUi.CoinPlate(root, MenuUi.Centre, top + new Vector2(360f, -50f));
+        scene.coinText = MenuUi.CoinPlate(root, MenuUi.Centre, top + new Vector2(320f, -50f));
 
         scene.previewHolder = ModelHolder("PreviewHolder", MenuUi.Box("Preview", root, MenuUi.Centre, new Vector2(0f, 140f), new Vector2(300f, 300f)), previewScale);
         scene.stickPanel = BuildStrip(root);
@@ -70,7 +70,7 @@ public static class StickSceneBuilder
         var popup = CoinsPopup.Build(root, "^no_coins", (int)StickSceneAction.VideoReward);
         scene.coinsPopup = popup.GameObject;
         scene.popupPages.Add(popup.Find("Page0")!.GameObject);
-        CoinsPopup.OpenButton(root, top + new Vector2(490f, -50f), () => scene.ShowCoinsPopup(0));
+        CoinsPopup.OpenButton(root, top + new Vector2(470f, -50f), () => scene.ShowCoinsPopup(0));
     }
 
     /// <summary>A holder for a model under an interface box: turned to face the camera and scaled from model units to layout units.</summary>
