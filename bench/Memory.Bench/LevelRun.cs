@@ -4,7 +4,9 @@ using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Engine.Raylib;
 using SpinDots.Game.Content;
+using SpinDots.Game.Content.Scenes;
 using SpinDots.Game.Game;
+using SpinDots.Game.Scenes;
 using SpinDots.Game.Services;
 
 namespace SpinDots.Memory.Bench;
@@ -51,15 +53,20 @@ static class LevelRun
     {
         DataFolder.Current = new DataFolder(dataDir);
         SettingsStore.Current = SettingsStore.Open(DataFolder.Current);
+        // A player who has seen the first level's walkthrough, so every level plays the same way.
+        Settings.SetFloat(GamePacker.HelpVersionKeyPrefix + SpinDotWorldTemplate.HelpId, 1f);
+        // ... and has taken today's and this week's gifts, so no gift panel holds up the first level.
+        Settings.SetInt(VipController.LastFreeGiftTimeKey, Clock.LocalNow.DayOfYear);
+        Settings.SetInt(VipController.LastVipGiftTimeKey, GlobalHelper.UnixSeconds());
         using var opened = RaylibWindow.Open(new WindowSettings { VSync = false });
         if (opened is null) return 1;
         window = opened;
         var host = new HeadlessHost();
         window.Attach(host);
-        GameContent.Register(host);
-        host.Scenes.LoadNow("MainScene");
-        Step(host);
-        Step(host);
+        // As the game starts: the boot scene, whose loading screen brings up the main scene.
+        GameContent.Boot(host);
+        if (!StepUntil(host, () => MainController.instance is not null && LoadSceneManager.instance is { CurrentLoad: null }, 20f))
+            return Fail("the main scene did not come up");
 
         var languages = Enum.GetValues<GameLanguage>();
         var heap = new List<double>();
@@ -69,7 +76,8 @@ static class LevelRun
         for (var i = 0; i < levels; i++)
         {
             I18N.Instance.SetLanguage(languages[i % languages.Length]);
-            if (!PlayOneLevel(host)) return Fail($"level {PlayerController.level} did not come to its result screen");
+            if (!PlayOneLevel(host))
+                return Fail($"level {PlayerController.level} did not come to its result screen (state {MainController.lastState}, phase {MainController.phase}, board {GamePacker.instance?.boardState}, won {PlayerController.instance?.levelSucceeded})");
             var residentMb = Environment.WorkingSet / 1048576.0;
             GC.Collect();
             GC.WaitForPendingFinalizers();
@@ -99,7 +107,11 @@ static class LevelRun
         var button = start!.Transform.Find(MainController.lastState == MainController.RESULT ? "NextButton" : "PlayButton")!.GameObject.GetComponent<SpinDots.Engine.Ui.Button>()!;
         if (!StepUntil(host, button.IsInteractable, 5f)) return false;
         StepSeconds(host, 0.5f);
-        button.OnClick?.Invoke();
+        var rect = ((SpinDots.Engine.Ui.RectTransform)button.Transform).GetScreenRect();
+        host.Input.PointerDown(new System.Numerics.Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
+        Step(host);
+        host.Input.PointerUp();
+        Step(host);
         if (!StepUntil(host, () => GamePacker.instance is GameSpinDot { boardState: 0 } && MainController.phase > 0, 10f)) return false;
         var dot = (GameSpinDot)GamePacker.instance!;
         foreach (var step in dot.solutionSteps.ToArray())

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Rendering;
 
@@ -13,7 +14,12 @@ internal sealed class FontLibrary : IDisposable
     public const string DefaultFontFile = "NotoSans-Regular.ttf";
 
     readonly GlyphFont defaultFont;
-    readonly Dictionary<FontAsset, GlyphFont> fonts = new();
+    // Held weakly: an asset the game no longer keeps drops out by itself.
+    readonly ConditionalWeakTable<FontAsset, GlyphFont> fonts = new();
+
+    // Faces by what they load: every asset naming the same file (or the same bytes) and face
+    // shares one atlas, so assets made afresh with each scene never pile up atlases.
+    readonly Dictionary<(object Source, int Face), GlyphFont> faces = new();
 
     public FontLibrary(string? defaultFontPath = null)
     {
@@ -28,10 +34,15 @@ internal sealed class FontLibrary : IDisposable
         asset ??= FontAsset.Default;
         if (asset is null || !asset.IsAlive) return defaultFont;
         if (fonts.TryGetValue(asset, out var font)) return font;
-        if (asset.FaceIndex != 0) Log.Warn($"Font '{asset.Name}': only the first face of a collection can be loaded; using it instead of face {asset.FaceIndex}.");
-        var data = asset.Data ?? (asset.Path is null ? null : ReadFile(asset.Path));
-        font = new GlyphFont(asset.Name, data, asset.FileType);
-        fonts[asset] = font;
+        var source = (asset.Data ?? (object?)Full(asset.Path) ?? asset, asset.FaceIndex);
+        if (!faces.TryGetValue(source, out font))
+        {
+            if (asset.FaceIndex != 0) Log.Warn($"Font '{asset.Name}': only the first face of a collection can be loaded; using it instead of face {asset.FaceIndex}.");
+            var data = asset.Data ?? (asset.Path is null ? null : ReadFile(asset.Path));
+            font = new GlyphFont(asset.Name, data, asset.FileType);
+            faces[source] = font;
+        }
+        fonts.AddOrUpdate(asset, font);
         return font;
     }
 
@@ -39,14 +50,28 @@ internal sealed class FontLibrary : IDisposable
     public void Refresh()
     {
         defaultFont.Refresh();
-        foreach (var font in fonts.Values) font.Refresh();
+        foreach (var font in faces.Values) font.Refresh();
     }
 
     public void Dispose()
     {
         defaultFont.Dispose();
-        foreach (var font in fonts.Values) font.Dispose();
+        foreach (var font in faces.Values) font.Dispose();
+        faces.Clear();
         fonts.Clear();
+    }
+
+    static string? Full(string? path)
+    {
+        if (path is null) return null;
+        try
+        {
+            return Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return path;
+        }
     }
 
     static byte[]? ReadFile(string path)

@@ -12,12 +12,23 @@ internal sealed class InputReader
     static readonly (KeyCode Key, KeyboardKey Raylib)[] keys = BuildKeyMap();
 
     readonly StringBuilder typed = new();
+    readonly Action<int, bool> writeButton;
+    InputState? target;
+
+    public InputReader() => writeButton = (button, held) =>
+    {
+        if (button < InputState.MouseButtonCount) target!.SetMouseButton(button, held);
+    };
 
     /// <param name="screenHeight">Window height in pixels, to move the pointer's origin to the bottom left.</param>
     public void Read(InputState input, int screenHeight)
     {
         var mouse = RL.GetMousePosition();
         input.SetPointerPosition(new Vector2(mouse.X, screenHeight - mouse.Y));
+        // Each press and release in order first, so a click within one frame still shows;
+        // the polled state after them only writes where an event was missed.
+        target = input;
+        MouseButtonEvents.Drain(writeButton);
         input.SetMouseButton(0, RL.IsMouseButtonDown(MouseButton.Left));
         input.SetMouseButton(1, RL.IsMouseButtonDown(MouseButton.Right));
         input.SetMouseButton(2, RL.IsMouseButtonDown(MouseButton.Middle));

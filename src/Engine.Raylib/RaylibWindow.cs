@@ -93,6 +93,7 @@ public sealed class RaylibWindow : IFrameRenderer, IDisposable
         }
         // Escape is the game's back key, not a way out of the program.
         RL.SetExitKey(KeyboardKey.Null);
+        MouseButtonEvents.Install();
         var refresh = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
         RL.SetTargetFPS(settings.VSync ? (refresh > 0 ? refresh : 60) : 0);
         open = new RaylibWindow(settings);

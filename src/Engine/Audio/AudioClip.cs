@@ -9,7 +9,7 @@ namespace SpinDots.Engine.Audio;
 public sealed class AudioClip : EngineObject
 {
     short[]? samples;
-    readonly BackgroundWork<short[]>? rendering;
+    readonly BackgroundBuffer<short>? rendering;
     readonly int frameCount;
 
     public AudioClip(string name, int frequency, int channels, short[] samples)
@@ -23,13 +23,7 @@ public sealed class AudioClip : EngineObject
         : this(name, frequency, channels)
     {
         this.frameCount = Math.Max(frameCount, 0);
-        var length = this.frameCount * Channels;
-        rendering = new BackgroundWork<short[]>($"The samples of audio clip '{name}'", () =>
-        {
-            var made = render();
-            if (made.Length != length) Array.Resize(ref made, length);
-            return made;
-        }, () => new short[length]);
+        rendering = new BackgroundBuffer<short>($"The samples of audio clip '{name}'", this.frameCount * Channels, render);
     }
 
     AudioClip(string name, int frequency, int channels)

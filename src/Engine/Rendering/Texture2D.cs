@@ -10,7 +10,7 @@ namespace SpinDots.Engine.Rendering;
 public sealed class Texture2D : EngineObject
 {
     byte[]? pixels;
-    readonly BackgroundWork<byte[]>? painting;
+    readonly BackgroundBuffer<byte>? painting;
 
     public Texture2D(int width, int height, string name = "Texture")
     {
@@ -25,13 +25,7 @@ public sealed class Texture2D : EngineObject
         Width = width;
         Height = height;
         Name = name;
-        var length = width * height * 4;
-        painting = new BackgroundWork<byte[]>($"The pixels of texture '{name}'", () =>
-        {
-            var made = paint();
-            if (made.Length != length) Array.Resize(ref made, length);
-            return made;
-        }, () => new byte[length]);
+        painting = new BackgroundBuffer<byte>($"The pixels of texture '{name}'", width * height * 4, paint);
     }
 
     /// <summary>

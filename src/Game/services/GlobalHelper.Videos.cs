@@ -69,8 +69,9 @@ public partial class GlobalHelper
                 MainController.instance?.ShowState(MainController.RESULT);
                 break;
             case 1 when result == 1:
-                // The main scene's coin label follows the balance once its panels show it.
-                AddCoins(GlobalGameHelper.GetVideoRewardCoins());
+                // Through the main scene's own coin change, so its label and gain popup show the reward.
+                if (MainController.instance is { } main && main) main.AddCoins(GlobalGameHelper.GetVideoRewardCoins());
+                else AddCoins(GlobalGameHelper.GetVideoRewardCoins());
                 break;
             case 2 when result == 1:
                 PlayerController.instance?.AddHints(ZorbyGlobalConfig.Current.hintsPerBuy);

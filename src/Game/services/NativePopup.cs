@@ -76,6 +76,8 @@ public class NativePopup : Component
         popup.buttonText = Label(buttonRect, "Text", button, 32, Vector2.Zero, buttonRect.SizeDelta);
         popup.buttonText.Color = Color.White;
 
+        // A native window outlives the scene that opened it, so a scene load neither hides nor loses it.
+        DontDestroyOnLoad(canvasRect.GameObject);
         open.Add(popup);
         return popup;
     }

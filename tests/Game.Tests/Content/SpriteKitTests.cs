@@ -86,8 +86,6 @@ public class SpriteKitTests
         Assert.Empty(threads);
 
         var texture = canvas.ToTexture("Dot");
-        // Waiting on it straight away could run the work on this very thread, as the test runs on a pool thread.
-        Assert.True(SpinWait.SpinUntil(() => texture.IsReady, TimeSpan.FromSeconds(10)));
         Assert.Equal(Color.White, texture.GetPixel(4, 4));
         Assert.Equal(0f, texture.GetPixel(0, 0).A);
         Assert.Equal(64, threads.Count);

@@ -88,4 +88,18 @@ public sealed class ScoreManagerTests
         Assert.Equal(25, score.worldBests.Count);
         Assert.Equal(2, score.worldBests[24]);
     }
+
+    [Fact]
+    public void A_reset_shows_the_stored_and_run_best_with_three_digits()
+    {
+        var (scene, score) = Scene(false, 1, () => Settings.SetInt("HIGHSCORE", 7));
+        using var _ = scene;
+        scene.main.bestLabel = new GameObject("Best").AddComponent<SpinDots.Engine.Ui.Text>();
+        scene.main.runBestLabel = new GameObject("RunBest").AddComponent<SpinDots.Engine.Ui.Text>();
+        score.worldBests[1] = 42;
+
+        ScoreManager.Reset();
+
+        Assert.Equal(("007", "042"), (scene.main.bestLabel.Content, scene.main.runBestLabel.Content));
+    }
 }

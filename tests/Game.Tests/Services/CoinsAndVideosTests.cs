@@ -97,6 +97,18 @@ public sealed class CoinsAndVideosTests
     }
 
     [Fact]
+    public void A_coins_video_in_the_main_scene_shows_the_new_balance_on_its_label()
+    {
+        using var scene = new MainSceneFixture();
+        scene.main.coinLabel = new GameObject("Coins").AddComponent<SpinDots.Engine.Ui.Text>();
+        GlobalHelper.rewardReason = 1;
+
+        GlobalHelper.OnRewardedVideoResult(1);
+
+        Assert.Equal(GlobalGameHelper.GetVideoRewardCoins().ToString("D2", System.Globalization.CultureInfo.InvariantCulture), scene.main.coinLabel.Content);
+    }
+
+    [Fact]
     public void A_completed_continue_video_resumes_the_failed_attempt()
     {
         using var scene = new MainSceneFixture();

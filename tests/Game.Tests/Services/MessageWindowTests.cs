@@ -73,6 +73,26 @@ public sealed class MessageWindowTests
     }
 
     [Fact]
+    public void A_popup_outlives_a_scene_load_and_still_reports_its_press()
+    {
+        using var scene = new MessageFixture();
+        var named = new List<string>();
+        GlobalHelper.popupButtonCallback = named.Add;
+        scene.host.Scenes.Register("Elsewhere", () => _ = new GameObject("Scenery"));
+        var popup = GlobalHelper.ShowMessageWindow("Match over", "Network", "Back", 3);
+
+        scene.host.Scenes.LoadNow("Elsewhere");
+        scene.host.Step();
+
+        Assert.True(popup.GameObject);
+        Assert.True(popup.actionButton!.IsActiveAndEnabled);
+        Assert.Single(NativePopup.Open);
+        MainScreen.Press(scene.host, popup.actionButton);
+        Assert.Equal(["Back"], named);
+        Assert.Empty(NativePopup.Open);
+    }
+
+    [Fact]
     public void A_second_popup_shows_at_once_on_top_and_the_back_key_dismisses_the_topmost_only()
     {
         using var scene = new MessageFixture();

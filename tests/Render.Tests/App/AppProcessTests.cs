@@ -113,7 +113,8 @@ public sealed class AppProcessTests : IDisposable
         var earlierLog = File.ReadAllText(Path.Combine(folder, "spindots.log"));
 
         var first = Start(null, "--data-dir", folder, "--headless");
-        WaitForLog("Rewarded videos started");
+        // The main scene's load ends the start-up saves; before it the folder may look settled for a moment.
+        WaitForLog("Loaded MainScene");
         var before = Settled();
 
         var (code, error) = Finish(Start(null, "--data-dir", folder, "--headless"));

@@ -34,6 +34,22 @@ public class TextTests(WindowFixture fixture)
     }
 
     [Fact]
+    public void Font_assets_made_afresh_for_one_file_share_one_atlas()
+    {
+        using var fonts = new FontLibrary();
+        var file = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontLibrary.DefaultFontFile);
+        // As a scene that is loaded again makes its own assets for the same faces.
+        var first = fonts.For(FontAsset.FromFile("Face", file));
+        var again = fonts.For(FontAsset.FromFile("Face again", Path.Combine(Path.GetDirectoryName(file)!, ".", FontLibrary.DefaultFontFile)));
+        var bytes = File.ReadAllBytes(file);
+        var fromBytes = FontAsset.FromBytes("Bytes", bytes);
+
+        Assert.Same(first, again);
+        Assert.Same(fonts.For(fromBytes), fonts.For(FontAsset.FromBytes("Same bytes", bytes)));
+        Assert.NotSame(first, fonts.For(fromBytes));
+    }
+
+    [Fact]
     public void A_missing_font_file_falls_back_to_the_built_in_font_with_one_warning()
     {
         using var log = Log.Capture();
@@ -57,6 +73,9 @@ public class TextTests(WindowFixture fixture)
     public void Lines_break_at_line_feeds_at_the_last_space_that_fits_or_else_before_the_overflowing_character(string text, string? fits, string[] expected)
     {
         var font = fixture.Window.Fonts.Default;
+        // Measured glyphs need a loaded font, whichever test drew first.
+        font.Require(text);
+        fixture.Window.Fonts.Refresh();
         var layout = new TextLayout();
         var wrap = fits is null ? float.PositiveInfinity : fits.Sum(c => font.Get(c).Advance) + 0.5f;
         layout.Build(font, text, 1f, wrap);

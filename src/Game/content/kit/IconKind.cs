@@ -25,4 +25,5 @@ public enum IconKind
     Character,
     Worlds,
     Network,
+    Language,
 }

@@ -110,10 +110,29 @@ internal static class IconPainter
                     MathF.Min(Sdf.Circle(p, new(-0.36f, 0.3f), 0.2f), Sdf.RoundBox(p, new(-0.36f, -0.36f), new(0.3f, 0.24f), 0.2f)),
                     MathF.Min(Sdf.Circle(p, new(0.36f, 0.3f), 0.2f), Sdf.RoundBox(p, new(0.36f, -0.36f), new(0.3f, 0.24f), 0.2f))), white);
                 break;
+            case IconKind.Language:
+                canvas.Fill(Globe, white);
+                break;
             default:
                 canvas.Fill(p => Sdf.Star(p, new(0f, -0.04f), 0.85f, 0.38f, 5) - 0.06f, white);
                 break;
         }
+    }
+
+    /// <summary>A globe: its outline, one meridian, the axis, the equator and two parallels.</summary>
+    static float Globe(Vector2 p)
+    {
+        const float r = 0.66f;
+        const float thin = Stroke * 0.75f;
+        var d = Sdf.Ring(p, Vector2.Zero, r, thin);
+        // The meridian is the outline squeezed across; its distance is squeezed back so the stroke stays even.
+        var squeeze = 2.4f;
+        d = MathF.Min(d, MathF.Abs(new Vector2(p.X * squeeze, p.Y).Length() - r) / MathF.Sqrt(squeeze) - thin / 2f);
+        d = MathF.Min(d, Sdf.Segment(p, new(0f, -r), new(0f, r), thin / 2f));
+        d = MathF.Min(d, Sdf.Segment(p, new(-r, 0f), new(r, 0f), thin / 2f));
+        var w = MathF.Sqrt(r * r - 0.36f * 0.36f) - 0.04f;
+        d = MathF.Min(d, Sdf.Segment(p, new(-w, 0.36f), new(w, 0.36f), thin / 2f));
+        return MathF.Min(d, Sdf.Segment(p, new(-w, -0.36f), new(w, -0.36f), thin / 2f));
     }
 
     static float Speaker(Vector2 p, float x) => MathF.Min(

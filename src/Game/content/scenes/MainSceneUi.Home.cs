@@ -19,7 +19,7 @@ public static partial class MainSceneUi
         strip.AnchorMin = new Vector2(0f, 1f);
         strip.AnchorMax = new Vector2(1f, 1f);
         var shade = strip.GameObject.AddComponent<Image>();
-        shade.Color = shadeColour with { A = 0.35f };
+        shade.Color = shadeColour;
         shade.RaycastTarget = false;
 
         var left = new Vector2(0f, 1f);
@@ -43,11 +43,10 @@ public static partial class MainSceneUi
 
     static void BuildHome(Transform home)
     {
-        var title = Label("Title", home, "Spin Dots", 96, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(760f, 120f));
+        // The title's shadow is a dark plate under it, so the title reads over any scenery.
+        Plate("TitleShadow", home, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(600f, 140f), shadeColour).RaycastTarget = false;
+        var title = Label("Title", home, "Spin Dots", 96, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(540f, 116f));
         title.Color = Color.White;
-        var shadow = Label("TitleShadow", home, "Spin Dots", 96, new Vector2(0.5f, 1f), new Vector2(4f, -96f), new Vector2(760f, 120f));
-        shadow.Color = shadeColour;
-        shadow.Transform.SetSiblingIndex(0);
 
         CaptionButton("PlayButton", home, new Vector2(0.5f), new Vector2(0f, -20f), new Vector2(340f, 120f), playColour, IconKind.Play, "^play", (int)MainSceneAction.Play);
 
@@ -74,8 +73,9 @@ public static partial class MainSceneUi
     static void BuildPlayControls(PlayerController player, Transform controls)
     {
         var hint = IconButton("HintButton", controls, new Vector2(1f, 0f), new Vector2(-70f, 70f), 100f, Palette.Flower, IconKind.Hint, (int)MainSceneAction.Hint);
-        var badge = Picture("HintBadge", hint.Transform, SpriteKit.Disc(), new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(44f, 44f), Palette.DotKind0);
-        player.hintCountText = Label("HintCountText", badge.Transform, "0", 26, new Vector2(0.5f), Vector2.Zero, new Vector2(40f, 36f));
+        var badge = Picture("HintBadge", hint.Transform, SpriteKit.Disc(), new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(44f, 44f), badgeColour);
+        // The count's box stays inside the disc, so every pixel behind it is the badge's.
+        player.hintCountText = Label("HintCountText", badge.Transform, "0", 26, new Vector2(0.5f), Vector2.Zero, new Vector2(29f, 29f));
         IconButton("RestartButton", controls, new Vector2(0f, 0f), new Vector2(70f, 70f), 100f, menuColour, IconKind.Restart, (int)MainSceneAction.Restart);
     }
 

@@ -24,9 +24,9 @@ public static partial class MainSceneUi
 
         var sound = CaptionButton("SoundButton", options, centre, new Vector2(0f, 35f), new Vector2(420f, 86f), menuColour, IconKind.SoundOn, "^sound_on", (int)MainSceneAction.Sound);
         sound.GameObject.AddComponent<SoundButtonView>();
-        CaptionButton("LanguageButton", options, centre, new Vector2(0f, -65f), new Vector2(420f, 86f), menuColour, IconKind.Star, "^language", 0, MainController.LANGUAGE);
+        CaptionButton("LanguageButton", options, centre, new Vector2(0f, -65f), new Vector2(420f, 86f), menuColour, IconKind.Language, "^language", 0, MainController.LANGUAGE);
         CaptionButton("BackButton", options, centre, new Vector2(100f, -155f), new Vector2(260f, 72f), playColour, IconKind.Back, "^back", 0, BtnManager.CloseOverlayState);
-        CaptionButton("RateButton", options, centre, new Vector2(-160f, -155f), new Vector2(220f, 72f), Palette.GoldDark, IconKind.Star, "^rate", (int)MainSceneAction.StorePage);
+        CaptionButton("RateButton", options, centre, new Vector2(-160f, -155f), new Vector2(220f, 72f), accentColour, IconKind.Star, "^rate", (int)MainSceneAction.StorePage);
     }
 
     static void BuildLanguageList(MainController main, Transform panel)
@@ -57,6 +57,7 @@ public static partial class MainSceneUi
         var down = PageArrow("PageDown", panel, new Vector2(220f, -60f), () => main.StepLanguagePage(1));
         down.Transform.Find("Image")!.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         main.languageList = list;
+        main.currentLanguageColour = accentColour;
         main.languageRowHeight = languageRowHeight;
 
         var row = RectTransform.CreateTemplate("LanguageButton");

@@ -16,7 +16,7 @@ public static partial class MainSceneUi
     static void BuildResult(MainController main, Transform result)
     {
         var centre = new Vector2(0.5f);
-        Plate("Backing", result, centre, new Vector2(0f, -5f), new Vector2(660f, 290f), shadeColour);
+        Plate("Backing", result, centre, new Vector2(0f, -5f), new Vector2(860f, 290f), overlayColour);
         var level = RectTransform.CreateObject("LevelResult", result);
         Stretch(level);
         main.levelResultGroup = level.GameObject;
@@ -49,7 +49,7 @@ public static partial class MainSceneUi
     {
         var centre = new Vector2(0.5f);
         Plate("Backing", offer, centre, new Vector2(0f, -10f), new Vector2(660f, 300f), overlayColour);
-        Label("Title", offer, "^continue", 56, centre, new Vector2(0f, 110f), new Vector2(560f, 70f));
+        Label("Title", offer, "^continue", 56, centre, new Vector2(0f, 100f), new Vector2(560f, 64f));
 
         var video = CaptionButton("VideoButton", offer, centre, new Vector2(-150f, -20f), new Vector2(280f, 100f), menuColour, IconKind.WatchVideo, "^continue_video", MainController.ContinueByVideoAction);
         var ring = Picture("Countdown", video.Transform, SpriteKit.Disc(), new Vector2(0.5f, 1f), new Vector2(0f, 28f), new Vector2(44f, 44f), Palette.Gold);

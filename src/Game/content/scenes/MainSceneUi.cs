@@ -4,6 +4,7 @@ using SpinDots.Engine.Rendering;
 using SpinDots.Engine.Ui;
 using SpinDots.Game.Content.Kit;
 using SpinDots.Game.Game;
+using SpinDots.Game.Kit;
 using SpinDots.Game.Net;
 using SpinDots.Game.Scenes;
 using SpinDots.Game.Services;
@@ -23,12 +24,16 @@ public static partial class MainSceneUi
         "Language", "Help", "NetRules", "NetMatch", "NetLobby", "NetScore",
     };
 
+    // White text reaches a contrast of at least 4.5:1 on every colour that carries it here: the
+    // buttons are deep enough, and the plates dark and nearly opaque over any scenery.
     static readonly Color textColour = Color.White;
     static readonly Color inkColour = Color.FromBytes(0x2B, 0x2B, 0x36);
-    static readonly Color playColour = Color.FromBytes(0x4C, 0xB8, 0x5A);
-    static readonly Color menuColour = Color.FromBytes(0x4A, 0x90, 0xE2);
-    static readonly Color shadeColour = new(0.1f, 0.1f, 0.16f, 0.55f);
-    static readonly Color overlayColour = new(0.14f, 0.16f, 0.24f, 0.94f);
+    static readonly Color playColour = Color.FromBytes(0x2E, 0x7D, 0x32);
+    static readonly Color menuColour = Color.FromBytes(0x1F, 0x63, 0xB4);
+    static readonly Color accentColour = Color.FromBytes(0xB4, 0x53, 0x09);
+    static readonly Color badgeColour = Color.FromBytes(0xC6, 0x28, 0x28);
+    static readonly Color shadeColour = new(0.1f, 0.1f, 0.16f, 0.85f);
+    static readonly Color overlayColour = new(0.14f, 0.16f, 0.24f, 1f);
 
     public static void Build(MainController main, PlayerController player, PlayerP2PNet? p2p = null)
     {
@@ -50,7 +55,13 @@ public static partial class MainSceneUi
         BuildOptions(main.panels[5]!.Transform);
         BuildLanguageList(main, main.panels[6]!.Transform);
         BuildHintOffer(main, player, canvas);
-        player.helpText = Label("HelpText", main.panels[7]!.Transform, "", 30, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(900f, 60f));
+        var help = main.panels[7]!.Transform;
+        var helpPlate = Plate("HelpPlate", help, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(940f, 76f), shadeColour);
+        helpPlate.RaycastTarget = false;
+        player.helpText = Label("HelpText", help, "", 30, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(900f, 60f));
+        var backing = help.GameObject.AddComponent<TextBacking>();
+        backing.plate = helpPlate;
+        backing.label = player.helpText;
         if (p2p) BuildNet(main, p2p!);
         for (var i = 1; i < main.panels.Count; i++) main.panels[i]!.SetActive(false);
     }

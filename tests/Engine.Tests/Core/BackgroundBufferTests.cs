@@ -4,7 +4,7 @@ using SpinDots.Engine.Rendering;
 
 namespace SpinDots.Engine.Tests.Core;
 
-public sealed class BackgroundWorkTests
+public sealed class BackgroundBufferTests
 {
     static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
 
@@ -25,11 +25,31 @@ public sealed class BackgroundWorkTests
         Assert.Equal(4000, clip.FrameCount);
         Assert.False(clip.IsReady);
         go.Set();
-        // Waiting on it straight away could run the work on this very thread, as the test runs on a pool thread.
-        Assert.True(SpinWait.SpinUntil(() => clip.IsReady, Limit));
         Assert.Equal((short)7999, clip.Samples[^1]);
         Assert.True(clip.IsReady);
         Assert.NotEqual(caller, renderedOn);
+    }
+
+    [Fact]
+    public void The_recipe_and_what_it_holds_are_let_go_once_the_result_is_made()
+    {
+        var (clip, recipeState) = ClipWithHeavyRecipe();
+        Assert.True(SpinWait.SpinUntil(() => clip.IsReady, Limit));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(recipeState.IsAlive, "the finished clip still holds its recipe's buffer");
+        Assert.Equal(16, clip.Samples.Length);
+    }
+
+    // Apart, so no local of the test itself keeps the buffer reachable.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static (AudioClip, WeakReference) ClipWithHeavyRecipe()
+    {
+        var buffer = new float[100_000];
+        var clip = AudioClip.Rendered("c", 8000, 1, 16, () => new short[buffer.Length / 6250]);
+        return (clip, new WeakReference(buffer));
     }
 
     [Theory]
