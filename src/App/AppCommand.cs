@@ -26,7 +26,7 @@ internal sealed class AppCommand
         });
         Root = new RootCommand("Spin Dots, a puzzle game of turning dots.")
         {
-            DataDir, Lang, Relay, NetPort, Windowed, Headless, Screenshot, Frames, Authoring, RenderProps, TestNetScript, TestNetDrop,
+            DataDir, Lang, Relay, NetPort, Windowed, Headless, Screenshot, Frames, Authoring, RenderProps, TestNetScript, TestNetShots, TestNetDrop,
         };
         Root.Validators.Add(r =>
         {
@@ -73,6 +73,12 @@ internal sealed class AppCommand
         Description = "Test aid: play networked matches unattended by this script of steps separated by ';' "
             + "(quick, host:N, start:N, join:ID, solve, taps:I,J, idle, again, wait:S, quit), logging each match event; the game exits after the script.",
         HelpName = "STEPS",
+    };
+
+    public Option<string?> TestNetShots { get; } = new("--test-net-shots")
+    {
+        Description = "Test aid: with --test-net-script in a window, save a picture of each match stage (lobby, countdown, race, result) into DIR.",
+        HelpName = "DIR",
     };
 
     public Option<int?> TestNetDrop { get; } = new("--test-net-drop")

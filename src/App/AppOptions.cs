@@ -24,6 +24,9 @@ public sealed record AppOptions
     /// <summary>Test aid: the unattended match script.</summary>
     public string? TestNetScript { get; init; }
 
+    /// <summary>Test aid: folder for pictures of each match stage.</summary>
+    public string? TestNetShots { get; init; }
+
     /// <summary>Test aid: percentage of match datagrams dropped.</summary>
     public int? TestNetDrop { get; init; }
     public WindowSize? Windowed { get; init; }
@@ -72,6 +75,7 @@ public sealed record AppOptions
             NetPort = result.GetValue(command.NetPort),
             TestNetScript = result.GetValue(command.TestNetScript),
             TestNetDrop = result.GetValue(command.TestNetDrop),
+            TestNetShots = result.GetValue(command.TestNetShots),
             Windowed = result.GetValue(command.Windowed),
             Headless = result.GetValue(command.Headless),
             ScreenshotPath = result.GetValue(command.Screenshot),

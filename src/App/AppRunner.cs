@@ -72,6 +72,7 @@ internal static class AppRunner
         NetLaunch.portOverride = options.NetPort ?? 0;
         NetLaunch.dropPercent = options.TestNetDrop ?? 0;
         NetLaunch.script = options.TestNetScript ?? "";
+        NetLaunch.shotFolder = options.TestNetShots is { } shots ? Path.GetFullPath(shots) : "";
     }
 
     /// <summary>With a test script, the run ends when the script does: exit 0 when it finished, 3 when a step gave up.</summary>

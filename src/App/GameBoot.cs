@@ -16,6 +16,7 @@ public static class GameBoot
         var driver = new GameObject("NetTestDriver").AddComponent<NetTestDriver>();
         EngineObject.DontDestroyOnLoad(driver.GameObject);
         driver.script = NetLaunch.script;
+        driver.shotFolder = NetLaunch.shotFolder;
     }
 
     /// <summary>The authoring run that renders the pictures of the model files under <paramref name="folder"/>.</summary>

@@ -23,15 +23,23 @@ internal sealed class InputReader
     /// <param name="screenHeight">Window height in pixels, to move the pointer's origin to the bottom left.</param>
     public void Read(InputState input, int screenHeight)
     {
-        var mouse = RL.GetMousePosition();
-        input.SetPointerPosition(new Vector2(mouse.X, screenHeight - mouse.Y));
-        // Each press and release in order first, so a click within one frame still shows;
-        // the polled state after them only writes where an event was missed.
-        target = input;
-        MouseButtonEvents.Drain(writeButton);
-        input.SetMouseButton(0, RL.IsMouseButtonDown(MouseButton.Left));
-        input.SetMouseButton(1, RL.IsMouseButtonDown(MouseButton.Right));
-        input.SetMouseButton(2, RL.IsMouseButtonDown(MouseButton.Middle));
+        if (input.PointerScripted)
+        {
+            // The mouse's presses are dropped, not kept for later, while a script drives the pointer.
+            MouseButtonEvents.Drain(static (_, _) => { });
+        }
+        else
+        {
+            var mouse = RL.GetMousePosition();
+            input.SetPointerPosition(new Vector2(mouse.X, screenHeight - mouse.Y));
+            // Each press and release in order first, so a click within one frame still shows;
+            // the polled state after them only writes where an event was missed.
+            target = input;
+            MouseButtonEvents.Drain(writeButton);
+            input.SetMouseButton(0, RL.IsMouseButtonDown(MouseButton.Left));
+            input.SetMouseButton(1, RL.IsMouseButtonDown(MouseButton.Right));
+            input.SetMouseButton(2, RL.IsMouseButtonDown(MouseButton.Middle));
+        }
         var wheel = RL.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) input.AddScroll(wheel);
 

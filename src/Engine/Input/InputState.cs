@@ -43,6 +43,9 @@ public sealed class InputState
 
     public int TouchCount { get; private set; }
 
+    /// <summary>True while a test aid drives the pointer: the backend then leaves pointer and buttons alone.</summary>
+    public bool PointerScripted { get; set; }
+
     public void SetPointerPosition(Vector2 screenPixels) => rawPointer = screenPixels;
 
     public void SetMouseButton(int button, bool held)

@@ -4,6 +4,7 @@ using SpinDots.Game.Content.Kit;
 using SpinDots.Game.Content.Scenes;
 using SpinDots.Game.Game;
 using SpinDots.Game.Scenes;
+using SpinDots.Game.Services;
 
 namespace SpinDots.Game.Content;
 
@@ -27,6 +28,13 @@ public static class GameContent
             r.RegisterFactory("3rd/Chars/Char_" + Number(k), () => ModelKit.Character(index));
         }
         r.RegisterFactory("3rd/Chars/Bullet", ModelKit.Bullet);
+        for (var k = 0; k < GlobalGameHelper.stickCount; k++)
+        {
+            var id = k;
+            r.RegisterFactory(StickSceneController.StickPath(id), () => ModelKit.PlayableCharacter(id));
+        }
+        r.RegisterFactory(StickSceneController.StickPath(-1), ModelKit.RotatingCharacter);
+        r.RegisterFactory(StickSceneController.RandomStickPath, ModelKit.RandomCharacter);
         r.RegisterFactory("3rd/Msic/EndEvi", ModelKit.EndEventScenery);
         r.RegisterFactory(GameSpinDot.HousePath, () => ModelKit.House());
         r.RegisterFactory(GameSpinDot.RingBreakerPath, RingBreaker);
@@ -46,7 +54,7 @@ public static class GameContent
         host.Scenes.Register(BootSceneBuilder.SceneName, BootSceneBuilder.Build);
         host.Scenes.RegisterStaged(MainSceneBuilder.SceneName, MainSceneBuilder.Build);
         host.Scenes.Register(SceneNames.Level, LevelSceneBuilder.Build);
-        host.Scenes.Register(SceneNames.Stick, PlaceholderSceneBuilder.For("^characters"));
+        host.Scenes.Register(SceneNames.Stick, StickSceneBuilder.Build);
         host.Scenes.Register(SceneNames.Store, StoreSceneBuilder.Build);
         host.Scenes.Register(SceneNames.Intro, IntroSceneBuilder.Build);
     }

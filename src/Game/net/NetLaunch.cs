@@ -20,6 +20,9 @@ public static class NetLaunch
     /// <summary>Test aid: the unattended match script, empty for none.</summary>
     public static string script = "";
 
+    /// <summary>Test aid: the folder for pictures of each match stage, empty for none.</summary>
+    public static string shotFolder = "";
+
     /// <summary>The address the peer socket binds; tests keep it on loopback.</summary>
     public static IPAddress bindAddress = IPAddress.Any;
 
@@ -31,5 +34,6 @@ public static class NetLaunch
         portOverride = 0;
         dropPercent = 0;
         script = "";
+        shotFolder = "";
     }
 }

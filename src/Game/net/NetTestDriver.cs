@@ -27,7 +27,42 @@ public sealed class NetTestDriver : Component
 
     public string script = "";
 
-    protected override void Start() => StartRoutine(Run());
+    /// <summary>When set, a picture of each stage of a match is saved here: lobby, countdown, race, result.</summary>
+    public string shotFolder = "";
+
+    protected override void Start()
+    {
+        // In a window the pointer is ours now, not the mouse's.
+        Engine.Core.Host.Current.Input.PointerScripted = true;
+        StartRoutine(Run());
+        if (shotFolder.Length > 0) StartRoutine(Shots());
+    }
+
+    IEnumerator Shots()
+    {
+        var match = 0;
+        while (outcome == 0)
+        {
+            match++;
+            yield return Shot(() => ZorbyP2PNet.instance && (ZorbyP2PNet.instance!.isSearching || ZorbyP2PNet.instance.lobbyPhase is 1 or 2) && PlayerP2PNet.matchClock == 0f, match, "lobby", 0.1f);
+            yield return Shot(() => PlayerP2PNet.matchClock is > 2f and <= 5f, match, "countdown", 0.6f);
+            yield return Shot(() => PlayerP2PNet.matchClock == PlayerP2PNet.RunningClock, match, "race", 2.5f);
+            yield return Shot(() => PlayerP2PNet.matchClock == 0f && MainController.lastState == MainController.RESULT, match, "result", 0.8f);
+        }
+    }
+
+    IEnumerator Shot(Func<bool> stage, int match, string name, float settle)
+    {
+        while (!stage())
+        {
+            if (outcome != 0) yield break;
+            yield return null;
+        }
+        yield return new WaitForSeconds(settle);
+        var path = Path.Combine(shotFolder, match.ToString(CultureInfo.InvariantCulture) + "-" + name + ".png");
+        SpinDots.Engine.Platform.ScreenCapture.Request(path);
+        PlayerP2PNet.LogEvent("picture " + path);
+    }
 
     IEnumerator Run()
     {
@@ -35,9 +70,9 @@ public sealed class NetTestDriver : Component
         yield return WaitFor(() => MainController.instance && PlayerP2PNet.instance && ZorbyP2PNet.instance && MainController.phase == 0, "the home screen");
         yield return new WaitForSeconds(0.5f);
         yield return Press(() => FindButton("NetworkButton"));
-        yield return null;
-        if (MainController.instance!.messageOverlay && MainController.instance.messageOverlay!.ActiveInHierarchy)
-            yield return Press(() => FindButton("RulesButton"));
+        var main = MainController.instance!;
+        yield return WaitFor(() => main.messageOverlay && main.messageOverlay!.ActiveInHierarchy || main.Panel(MainController.NET_RULES)!.ActiveSelf, "the rules");
+        if (main.messageOverlay && main.messageOverlay!.ActiveInHierarchy) yield return Press(() => FindButton("RulesButton"));
         yield return WaitFor(() => ZorbyP2PNet.instance!.serviceLevel == 1, "the connection");
         foreach (var raw in script.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {

@@ -52,6 +52,9 @@ public partial class PlayerP2PNet : Component
     public int winLead = 3;
     public List<PeerInfo> board = [];
 
+    /// <summary>Shows the whole seconds left while the match counts down.</summary>
+    public Text? countdownText;
+
     /// <summary>The level run's character as the ghosts copy it: a root with a "Body" child.</summary>
     public GameObject? ghostTemplate;
 
@@ -130,7 +133,16 @@ public partial class PlayerP2PNet : Component
         SendPosition();
         StepClock();
         if (matchClock == PlayClock) BeginPlay();
+        ShowCountdown();
         HandleInbox();
+    }
+
+    void ShowCountdown()
+    {
+        if (countdownText is null) return;
+        var counting = matchClock is > PlayClock and <= CountdownClock;
+        if (countdownText.GameObject.ActiveSelf != counting) countdownText.GameObject.SetActive(counting);
+        if (counting) countdownText.Content = NetText.Int((int)MathF.Ceiling(matchClock - PlayClock));
     }
 
     void SendPosition()

@@ -22,7 +22,7 @@ public class GlobalGameHelper : Component
     public static int worldCount = 2;
 
     /// <summary>Playable characters: the player's own (0) and nine more, as many as the content draws.</summary>
-    public static int stickCount = 10;
+    public static int stickCount = 24;
 
     /// <summary>Salt of the level file's digest, the board files' check header and the level seeds; set at creation.</summary>
     public static string levelHashSalt = "";

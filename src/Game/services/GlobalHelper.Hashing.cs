@@ -94,12 +94,32 @@ public partial class GlobalHelper
             pool[i] = min + i % range;
 
         var result = new int[count];
+        if (key is not null) return DrawDistinctByKey(pool, result, key);
         int remaining = poolLength;
         for (int i = 0; i < count; i++)
         {
-            int j = key is null
-                ? RangeInt(0, remaining)
-                : (int)((long)Hash32(key + DistinctDrawMarker + i.ToString(CultureInfo.InvariantCulture)) % remaining);
+            int j = RangeInt(0, remaining);
+            result[i] = pool[j];
+            pool[j] = pool[remaining - 1];
+            remaining--;
+        }
+        return result;
+    }
+
+    // Draw i hashes the text key + DistinctDrawMarker + i. The level builder makes thousands of
+    // these draws in one frame, so the text's UTF-8 image is built once and only its digits change.
+    static int[] DrawDistinctByKey(int[] pool, int[] result, string key)
+    {
+        const int digitRoom = 11;
+        var prefixLength = Encoding.UTF8.GetByteCount(key) + DistinctDrawMarker.Length;
+        var text = prefixLength + digitRoom <= 512 ? stackalloc byte[512] : new byte[prefixLength + digitRoom];
+        var prefix = Encoding.UTF8.GetBytes(key, text);
+        prefix += Encoding.UTF8.GetBytes(DistinctDrawMarker, text[prefix..]);
+        int remaining = pool.Length;
+        for (int i = 0; i < result.Length; i++)
+        {
+            i.TryFormat(text[prefix..], out var digits, default, CultureInfo.InvariantCulture);
+            int j = (int)((long)hasher.HashBytes(text[..(prefix + digits)]) % remaining);
             result[i] = pool[j];
             pool[j] = pool[remaining - 1];
             remaining--;

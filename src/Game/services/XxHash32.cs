@@ -26,6 +26,8 @@ public sealed class XxHash32
 
     public uint HashBytes(byte[] data) => Hash(data);
 
+    public uint HashBytes(ReadOnlySpan<byte> data) => Hash(data);
+
     public uint HashString(string text)
     {
         var most = Encoding.UTF8.GetMaxByteCount(text.Length);

@@ -15,7 +15,12 @@ public class MatchFlowTests
         using var net = new NetScene();
         var rival = net.NewPeer();
         net.StartDuel(rival, selfIndex: 0);
+        net.Step();
+        Assert.Equal("3", net.P2P.countdownText!.Content);
+        net.Host.StepSeconds(1.5f);
+        Assert.Equal("2", net.P2P.countdownText.Content);
         net.RunCountdown();
+        Assert.False(net.P2P.countdownText.GameObject.ActiveSelf);
 
         var sent = rival.Messages();
         Assert.Equal("000", sent[0]);

@@ -29,7 +29,8 @@ public sealed class DispatchScene : IDisposable
 
     public static SoundManager Sound => SoundManager.instance!;
 
-    static void AddSound()
+    /// <summary>A sound player that outlives the scene loads, with one-second click and fail clips on the silent backend.</summary>
+    public static void AddSound()
     {
         AudioSystem.Backend = new SilentAudioBackend();
         var go = new GameObject("SoundManager");
@@ -65,7 +66,10 @@ public sealed class DispatchScene : IDisposable
     }
 
     /// <summary>Clicks and answers the click and fail sounds that started with it.</summary>
-    public (int Clicks, int Fails) Click(BtnManager button)
+    public (int Clicks, int Fails) Click(BtnManager button) => Count(button);
+
+    /// <summary>Clicks and answers the click and fail sounds that started with it.</summary>
+    public static (int Clicks, int Fails) Count(BtnManager button)
     {
         var clicks = Sound.clickSound.simultaneousPlayCount;
         var fails = Sound.failSound.simultaneousPlayCount;

@@ -2,6 +2,7 @@ using System.Text;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Engine.Rendering;
+using SpinDots.Engine.Ui;
 using SpinDots.Game.Services;
 
 namespace SpinDots.Game.Tests.Services;
@@ -167,6 +168,8 @@ public sealed class GameStateTests : IDisposable
         host.ScreenHeight = height;
         host.Step();
         Assert.Equal(expected, camera.OrthographicSize, 0.01f);
+        Assert.Equal(UiSpace.CanvasWidth, GlobalGameHelper.designWidth);
+        Assert.Equal(UiSpace.CanvasHeight, GlobalGameHelper.designHeight);
 
         host.ScreenWidth = 1280;
         host.ScreenHeight = 800;

@@ -2,6 +2,9 @@ using System.Numerics;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Engine.Ui;
+using SpinDots.Game.Content;
+using SpinDots.Game.Content.Scenes;
+using SpinDots.Game.Game;
 using SpinDots.Game.Scenes;
 using SpinDots.Game.Services;
 using SpinDots.Render.Tests.Backend;
@@ -44,5 +47,110 @@ public class SceneShotTests(WindowFixture fixture)
 
         try { Directory.Delete(dataDir, true); }
         catch (IOException) { }
+    }
+
+    [Theory]
+    [InlineData(GameLanguage.EN)]
+    [InlineData(GameLanguage.JP)]
+    public void The_character_scene_shows_the_chosen_a_buyable_and_a_bought_character(GameLanguage language)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "spindots-stick-shot-" + Guid.NewGuid().ToString("N"));
+        var host = MainSceneOnScreen.Launch(fixture, dataDir, 4);
+        I18N.Instance.SetLanguage(language);
+        var name = language.ToString().ToLowerInvariant();
+        GlobalHelper.AddCoins(150);
+
+        BtnManager.LoadSceneByName(SceneNames.Stick);
+        host.StepFrames(3);
+        Screenshots.Take(host, MainSceneOnScreen.Keep($"scenes-{name}-loading.png"));
+        for (var i = 0; i < 600 && !(SceneManager.ActiveSceneName == SceneNames.Stick && LoadSceneManager.instance is { CurrentLoad: null }); i++) host.Step();
+        host.StepFrames(4);
+        var sticks = StickSceneController.instance!;
+        AssertStateShown(Screenshots.Take(host, MainSceneOnScreen.Keep($"scenes-{name}-sticks-chosen.png")), sticks, StickSceneController.ChosenState);
+
+        Show(host, sticks, 5);
+        AssertStateShown(Screenshots.Take(host, MainSceneOnScreen.Keep($"scenes-{name}-sticks-buyable.png")), sticks, StickSceneController.BuyState);
+
+        sticks.stateButtons[StickSceneController.BuyState]!.GetComponent<BtnManager>()!.DispatchClick();
+        host.StepSeconds(0.6f);
+        AssertStateShown(Screenshots.Take(host, MainSceneOnScreen.Keep($"scenes-{name}-sticks-bought.png")), sticks, StickSceneController.ChooseState);
+
+        sticks.stateButtons[StickSceneController.ChooseState]!.GetComponent<BtnManager>()!.DispatchClick();
+        for (var i = 0; i < 600 && !(SceneManager.ActiveSceneName == SceneNames.Main && LoadSceneManager.instance is { CurrentLoad: null }); i++) host.Step();
+        host.StepFrames(2);
+        PlayerController.instance!.StartPlay();
+        for (var i = 0; i < 600 && GamePacker.instance is not GameSpinDot { boardState: 0 }; i++) host.Step();
+        host.StepFrames(2);
+        Assert.Equal(5, PlayerController.instance.stickId);
+        Screenshots.Take(host, MainSceneOnScreen.Keep($"scenes-{name}-main-with-character.png"));
+        // A closer look at the figure on the board, which the board camera shows small at the top.
+        var figure = PlayerController.instance.playerStick!.Transform;
+        var camera = Engine.Rendering.Camera.Main!;
+        camera.Transform.SetParent(null, false);
+        camera.Transform.Position = figure.Position + new Vector3(0f, 2.5f, 3.5f);
+        camera.Transform.LocalEulerAngles = new Vector3(35f, 180f, 0f);
+        camera.OrthographicSize = 1.6f;
+        camera.FieldOfView = 30f;
+        host.StepFrames(2);
+        var close = Screenshots.Take(host, MainSceneOnScreen.Keep($"scenes-{name}-main-character-close.png"));
+        var centre = camera.WorldToScreenPoint(figure.Position + new Vector3(0f, 0.5f, 0f));
+        Assert.False(Screenshots.IsNear(close, (int)centre.X, close.Height - 1 - (int)centre.Y, Engine.Rendering.Color.FromBytes(0xA8, 0xE0, 0x80), 30), "the figure is not where the camera looks");
+
+        try { Directory.Delete(dataDir, true); }
+        catch (IOException) { }
+    }
+
+    static void Show(HeadlessHost host, StickSceneController sticks, int id)
+    {
+        var list = sticks.stickPanel!;
+        list.currentItem = id;
+        list.BuildPages();
+        sticks.OnStickChanged(list.currentPage, list.pageCount);
+        host.StepFrames(4);
+    }
+
+    static void AssertStateShown(Engine.Rendering.Texture2D image, StickSceneController sticks, int state)
+    {
+        var button = sticks.stateButtons[state]!;
+        Assert.True(button.GameObject.ActiveSelf);
+        PanelShotTests.AssertDrawn(image, (RectTransform)button.Transform, button.GameObject.Name);
+        PanelShotTests.AssertDrawn(image, (RectTransform)sticks.previewHolder!.Transform.Parent!, "preview");
+    }
+
+    [Fact]
+    public void The_twenty_four_characters_side_by_side()
+    {
+        var host = new HeadlessHost();
+        fixture.Window.Attach(host);
+        GameContent.Register(host);
+        var camera = new GameObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag }.AddComponent<Engine.Rendering.Camera>();
+        camera.ClearColor = Engine.Rendering.Color.FromBytes(0xF3, 0xE6, 0xC8);
+        camera.GameObject.AddComponent<ScreenSpaceCamera>();
+        var canvas = RectTransform.CreateObject("Canvas");
+        canvas.GameObject.AddComponent<Canvas>();
+        for (var id = 0; id < 24; id++)
+        {
+            var cell = RectTransform.CreateObject("Cell" + id, canvas);
+            cell.AnchoredPosition = new Vector2((id % 8 - 3.5f) * 125f, (1 - id / 8) * 200f - 100f);
+            var holder = new GameObject("Holder", cell);
+            holder.Transform.LocalEulerAngles = new Vector3(0f, 145f, 0f);
+            holder.Transform.LocalScale = new Vector3(120f, 120f, 120f);
+            EngineObject.Instantiate(Resources.Load<GameObject>(StickSceneController.StickPath(id))!, holder.Transform);
+        }
+        host.StepFrames(2);
+
+        var sheet = Screenshots.Take(host, MainSceneOnScreen.Keep("characters-contact-sheet.png"));
+
+        for (var id = 0; id < 24; id++)
+            PanelShotTests.AssertDrawn(sheet, RectAround(canvas, id), "character " + id);
+    }
+
+    static RectTransform RectAround(Transform canvas, int id)
+    {
+        var cell = (RectTransform)canvas.Find("Cell" + id)!;
+        var box = RectTransform.CreateObject("Box" + id, canvas);
+        box.AnchoredPosition = cell.AnchoredPosition + new Vector2(0f, 60f);
+        box.SizeDelta = new Vector2(110f, 140f);
+        return box;
     }
 }

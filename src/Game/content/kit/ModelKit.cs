@@ -42,6 +42,15 @@ public static class ModelKit
     /// </summary>
     public static GameObject Character(int index) => CharacterModel.Build(index);
 
+    /// <summary>Playable character <paramref name="id"/> (0 to 23), each a colour and a headpiece of its own.</summary>
+    public static GameObject PlayableCharacter(int id) => CharacterModel.BuildStick(id);
+
+    /// <summary>The character that changes every attempt.</summary>
+    public static GameObject RotatingCharacter() => CharacterModel.BuildRotating();
+
+    /// <summary>A character drawn at random: a die.</summary>
+    public static GameObject RandomCharacter() => CharacterModel.BuildRandom();
+
     /// <summary>A small house for the scenery.</summary>
     public static GameObject House() => SceneryModels.House(0);
 

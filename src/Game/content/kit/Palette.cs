@@ -73,12 +73,22 @@ public static class Palette
         Roof, Color.FromBytes(0x4A, 0x6F, 0xC9), Color.FromBytes(0x7A, 0x5C, 0xA8), Color.FromBytes(0x3F, 0x8F, 0x55),
     };
 
+    // The playable characters wear the captives' colours and two of their own.
+    static readonly Color[] stickBodies =
+    [
+        .. characters, Color.FromBytes(0x3E, 0xC2, 0x8F), Color.FromBytes(0x3B, 0x5B, 0x9A),
+    ];
+
     public static int CharacterCount => characters.Length;
+    public static int StickBodyCount => stickBodies.Length;
     public static int FlowerCount => petals.Length;
     public static int RoofCount => roofs.Length;
 
     /// <summary>The body colour of character <paramref name="index"/> (0 the player, 1 to 9 the captives).</summary>
     public static Color Character(int index) => characters[Wrap(index, characters.Length)];
+
+    /// <summary>The body colour of playable character <paramref name="index"/>'s look.</summary>
+    public static Color StickBody(int index) => stickBodies[Wrap(index, stickBodies.Length)];
 
     /// <summary>The colour of the hat, ears or crown of character <paramref name="index"/>.</summary>
     public static Color Accent(int index) => accents[Wrap(index, accents.Length)];

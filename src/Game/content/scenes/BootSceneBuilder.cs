@@ -102,7 +102,6 @@ public static class BootSceneBuilder
         MenuUi.Label("Loading", panel, "^loading", 40, MenuUi.Centre, new Vector2(0f, 10f), new Vector2(600f, 56f));
         MenuUi.Plate("BarBack", panel, MenuUi.Centre, new Vector2(0f, -70f), new Vector2(640f, 44f), MenuUi.Shade);
         var bar = MenuUi.Box("Bar", panel, MenuUi.Centre, new Vector2(0f, -70f), new Vector2(620f, 28f)).GameObject.AddComponent<Image>();
-        bar.Sprite = SpriteKit.RoundedPanel();
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.Color = Palette.Gold;

@@ -15,7 +15,8 @@ namespace SpinDots.Game.Content.Scenes;
 public static class CoinsPopup
 {
     /// <summary>The popup with one page named "Page0", hidden.</summary>
-    public static RectTransform Build(Transform root, string messageKey)
+    /// <param name="videoCode">The scene's action code of the video reward.</param>
+    public static RectTransform Build(Transform root, string messageKey, int videoCode)
     {
         var popup = RectTransform.CreateObject("CoinsPopup", root);
         MenuUi.Stretch(popup);
@@ -25,7 +26,7 @@ public static class CoinsPopup
         MenuUi.Plate("Backing", page, MenuUi.Centre, Vector2.Zero, new Vector2(560f, 320f), MenuUi.Overlay);
         MenuUi.Label("Message", page, messageKey, 40, MenuUi.Centre, new Vector2(0f, 90f), new Vector2(500f, 100f));
         var video = MenuUi.CaptionButton("VideoBtn", page, MenuUi.Centre, new Vector2(0f, -20f), new Vector2(360f, 96f), MenuUi.MenuColour, IconKind.WatchVideo, "^hints_video")
-            .Codes(actionCode: (int)LevelSceneAction.VideoReward);
+            .Codes(actionCode: videoCode);
         MenuUi.Label("Reward", video.Transform, "+" + GlobalGameHelper.GetVideoRewardCoins().ToString(System.Globalization.CultureInfo.InvariantCulture), 30, new Vector2(1f, 0.5f), new Vector2(-40f, 4f), new Vector2(70f, 40f)).Color = Palette.Gold;
         PlainButton("CloseButton", page, new Vector2(0f, -125f), 64f, IconKind.Close, () => popup.GameObject.SetActive(false));
         popup.GameObject.SetActive(false);

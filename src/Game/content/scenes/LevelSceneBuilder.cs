@@ -48,10 +48,15 @@ public static class LevelSceneBuilder
         var root = RectTransform.CreateObject("Fit", canvas);
         root.SizeDelta = DesignSize;
         root.GameObject.AddComponent<PanelFit>().margin = 0f;
+        // The page waiting beside the shown one lies just outside the box; on a window the box
+        // does not fill it would peek in, so the box clips what it holds.
+        root.GameObject.AddComponent<RectMask>();
 
-        // The pages hang from the box's left edge: the one shown is centred at 512, the other waits at 1536.
-        scene.panels.Add(BuildList("WorldList", root, 512f, Palette.Sky, 3));
-        scene.panels.Add(BuildList("LevelList", root, 1536f, Color.FromBytes(0xC9, 0xEB, 0xB8), 12));
+        // The pages hang from the left edge of a strip below the headers: the one shown is
+        // centred at 512, the other waits at 1536, both at height 0 as the slide puts them.
+        var strip = MenuUi.Box("Pages", root, MenuUi.Centre, new Vector2(0f, listY), new Vector2(DesignSize.X, listHeight));
+        scene.panels.Add(BuildList("WorldList", strip, 512f, Palette.Sky, 3));
+        scene.panels.Add(BuildList("LevelList", strip, 1536f, Color.FromBytes(0xC9, 0xEB, 0xB8), 12));
         scene.worldButtonTemplate = WorldButtonTemplate();
         scene.levelButtonTemplate = LevelButtonTemplate();
         scene.pageHeaders.Add(WorldHeader(root));
@@ -60,16 +65,16 @@ public static class LevelSceneBuilder
         var top = new Vector2(0f, DesignSize.Y / 2f);
         MenuUi.IconButton("HomeButton", root, MenuUi.Centre, top + new Vector2(-440f, -50f), 84f, MenuUi.MenuColour, IconKind.Back)
             .Codes(targetScene: (int)TargetScene.Main);
-        scene.coinText = MenuUi.CoinPlate(root, MenuUi.Centre, top + new Vector2(360f, -50f));
-        var popup = CoinsPopup.Build(root, "^free_coins");
+        scene.coinText = MenuUi.CoinPlate(root, MenuUi.Centre, top + new Vector2(320f, -50f));
+        var popup = CoinsPopup.Build(root, "^free_coins", (int)LevelSceneAction.VideoReward);
         scene.coinsPopup = popup.GameObject;
-        CoinsPopup.OpenButton(root, top + new Vector2(490f, -50f), () => CoinsPopup.Show(popup.GameObject));
+        CoinsPopup.OpenButton(root, top + new Vector2(470f, -50f), () => CoinsPopup.Show(popup.GameObject));
     }
 
     /// <summary>A list in a frame that clips it; the level list starts one page width to the right, off the screen.</summary>
     static ZorbyPanelMaker BuildList(string name, Transform root, float x, Color background, int itemsPerPage)
     {
-        var frame = MenuUi.Box(name, root, leftEdge, new Vector2(x, listY), new Vector2(DesignSize.X, listHeight));
+        var frame = MenuUi.Box(name, root, leftEdge, new Vector2(x, 0f), new Vector2(DesignSize.X, listHeight));
         var catcher = frame.GameObject.AddComponent<Image>();
         catcher.Color = Color.White with { A = 0f };
         frame.GameObject.AddComponent<RectMask>();

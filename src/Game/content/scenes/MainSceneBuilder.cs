@@ -91,6 +91,7 @@ public static class MainSceneBuilder
         character.Name = "Player";
         player.playerAnimator = character.GetComponent<Animator>();
         player.playerStick = character;
+        character.AddComponent<StickOutfit>();
 
         var ground = EngineObject.Instantiate(ModelKit.Ground());
         // Every level lies further along -z, so the ground runs far that way.

@@ -4,6 +4,7 @@ using SpinDots.Engine.Rendering;
 using SpinDots.Engine.Ui;
 using SpinDots.Game.Content.Kit;
 using SpinDots.Game.Game;
+using SpinDots.Game.Services;
 using SpinDots.Game.Scenes;
 
 namespace SpinDots.Game.Content.Scenes;
@@ -67,6 +68,8 @@ public static partial class MainSceneUi
             var button = IconButton(name, home, Vector2.Zero, new Vector2(60f + i * 104f, 56f), 84f, colour, icon, action, state);
             button.GetComponent<BtnManager>()!.targetScene = (int)target;
         }
+        // The gifts again, any time: the panel's own button opens it.
+        ShellUi.WithVipAction(ShellUi.IconButton("GiftButton", home, Vector2.Zero, new Vector2(60f + row.Length * 104f, 56f), 84f, Palette.GoldDark, IconKind.Coin), VipAction.OpenGiftPanel);
         IconButton("OptionsButton", home, new Vector2(1f, 0f), new Vector2(-60f, 56f), 84f, menuColour, IconKind.Settings, (int)MainSceneAction.Options);
     }
 

@@ -124,6 +124,9 @@ public static partial class MainSceneUi
         p2p.boardText.RichText = true;
         p2p.rivalScoreText = Label("RivalScore", panel, "0", 40, new Vector2(1f, 1f), new Vector2(-110f, -barHeight - 40f), new Vector2(160f, 50f));
         p2p.rivalScoreText.GameObject.SetActive(false);
+        p2p.countdownText = Label("Countdown", panel, "3", 180, new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(300f, 220f));
+        p2p.countdownText.Color = Palette.Gold;
+        p2p.countdownText.GameObject.SetActive(false);
         p2p.resultText = Label("ResultBanner", panel, "", 96, new Vector2(0.5f), new Vector2(0f, 210f), new Vector2(900f, 120f));
         p2p.resultText.GameObject.SetActive(false);
     }
