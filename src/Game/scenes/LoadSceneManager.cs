@@ -68,6 +68,10 @@ public class LoadSceneManager : Component
         stopwatch.Start();
         var frames = new FrameTimes();
         var operation = SceneManager.LoadSceneAsync(sceneName);
+        // Without a panel the old screen's picture covers the change, so the new scene waits
+        // until that picture is taken.
+        var covered = !progressPanel;
+        if (covered && operation is not null) operation.AllowSceneActivation = false;
         float percentage;
         // An unknown scene (logged by the engine) leaves nothing to wait for.
         while (operation is not null && !operation.IsDone && operation.Progress < LoadThreshold)
@@ -107,6 +111,8 @@ public class LoadSceneManager : Component
         else
         {
             StartScreenshotTransition();
+            yield return null;
+            if (operation is not null) operation.AllowSceneActivation = true;
         }
 
         loadCount++;
