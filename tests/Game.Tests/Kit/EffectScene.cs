@@ -12,6 +12,7 @@ public sealed class EffectScene : IDisposable
 
     public EffectScene()
     {
+        GlobalGameHelper.designWidth = 1024f;
         GlobalGameHelper.designHeight = ScreenHeight;
         GlobalHelper.playsSinceAd = -1;
         GlobalHelper.keptObjects.Clear();
