@@ -14,7 +14,7 @@ namespace SpinDots.App;
 internal static class AlreadyRunning
 {
     /// <summary>The exit code of a copy turned away because the folder is in use.</summary>
-    public const int ExitCode = 3;
+    public const int ExitCode = 4;
 
     public const string SceneName = "AlreadyRunning";
     const string MessageKey = "^already_running";

@@ -24,8 +24,7 @@ internal sealed class DataFolderLock : IDisposable
         try
         {
             // Opening an existing lock file changes nothing in it, so a second copy that is turned away leaves every file as it was.
-            var stream = new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            taken = new DataFolderLock(stream);
+            taken = new DataFolderLock(Open(Path.Combine(folder, FileName)));
             return true;
         }
         catch (IOException e) when (e.HResult is WouldBlock or SharingViolation)
@@ -37,6 +36,19 @@ internal sealed class DataFolderLock : IDisposable
             // A folder that takes no files cannot be written by either copy, so there is nothing to keep apart.
             Console.Error.WriteLine($"[warn] The data folder could not be locked ({e.Message}); another copy of the game is not kept out.");
             return true;
+        }
+    }
+
+    static FileStream Open(string path)
+    {
+        try
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && e.HResult is not (WouldBlock or SharingViolation) && File.Exists(path))
+        {
+            // A folder that became read-only still holds the lock file, and a lock needs no write access.
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
         }
     }
 

@@ -48,6 +48,18 @@ internal static class ScreenCapturer
             Log.Warn($"The folder for the screenshot '{path}' could not be made: {e.Message}");
             return false;
         }
-        return RL.ExportImage(image, path);
+        // Written beside and renamed over, so a kill never leaves a torn picture; raylib picks the format by the ending.
+        var temp = Path.ChangeExtension(path, ".tmp" + Path.GetExtension(path));
+        if (!RL.ExportImage(image, temp)) return false;
+        try
+        {
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"The screenshot '{path}' could not be kept: {e.Message}");
+            return false;
+        }
     }
 }

@@ -88,11 +88,18 @@ public sealed class Matchmaker
         }
     }
 
-    /// <summary>"001A": acknowledge a pairing; once both did, both get the match.</summary>
+    /// <summary>
+    /// "001A": acknowledge a pairing; once both did, both get the match. From a client that
+    /// is not paired (its pairing ran out, or it waits again and missed the "002" saying so)
+    /// the answer is "002", so it searches on instead of failing on its own acknowledgement.
+    /// </summary>
     public void Acknowledge(Endpoint source, long now, IReplySink sink)
     {
         if (!clients.TryGetValue(source, out var client) || client.Match is not { } match)
+        {
+            sink.Send(source, "002"u8);
             return;
+        }
         var index = match.IndexOf(source);
         if (client.Status == Status.Matched)
         {

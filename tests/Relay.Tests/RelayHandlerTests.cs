@@ -20,12 +20,12 @@ public class RelayHandlerTests
             ["0 A 000", "0 B 000", "500 B 000", "600 C 000"], [.. Paired, "B 001", "C 002"] },
         { "unacknowledged at 4 s: the other waits again and pairs with the next", "",
             ["0 A 000", "0 B 000", "100 A 001A", "3999 tick", "4000 tick", "4100 C 000", "4200 B 001A"],
-            [.. Paired, "A 002", "A 001", "C 001"] },
+            [.. Paired, "A 002", "A 001", "C 001", "B 002"] },
         { "nobody acknowledged: both are forgotten", "",
-            ["0 A 000", "0 B 000", "4000 tick", "4100 C 000", "4200 A 001A"], [.. Paired, "C 002"] },
+            ["0 A 000", "0 B 000", "4000 tick", "4100 C 000", "4200 A 001A"], [.. Paired, "C 002", "A 002"] },
         { "a repeated 001A within 10 s gets the same 004", "",
             [.. MatchSteps, "10000 A 001A", "10000 B 001A"], [.. PairedAndMatched, MatchA, MatchB] },
-        { "a 001A after the 10 s is not answered", "", [.. MatchSteps, "10001 tick", "10002 A 001A"], PairedAndMatched },
+        { "a 001A after the 10 s gets no match, only a wait", "", [.. MatchSteps, "10001 tick", "10002 A 001A"], [.. PairedAndMatched, "A 002"] },
         { "a fresh 000 after a match starts a new search", "", [.. MatchSteps, "3000 A 000"], [.. PairedAndMatched, "A 002"] },
         { "a waiting client expires 6 s after it was last heard", "",
             ["0 A 000", "6001 tick", "6002 B 000"], ["A 002", "B 002"] },
@@ -55,8 +55,10 @@ public class RelayHandlerTests
             ["0 A 000", "0 A 000", "0 A 000", "499 A 000", "500 A 000", "500 B 000"], ["A 002", "A 002", "A 002", "A 001", "B 001"] },
         { "the -99 test aid refuses everything", "answer=-99", ["0 A 000", "1 A 100", "2 B 11012.345678"], ["A -99", "A -99", "B -99"] },
         { "the -98 test aid answers full", "answer=-98", ["0 A 000"], ["A -98"] },
-        { "unknown requests and strangers' acknowledgements get no answer", "",
-            ["0 A 999", "1 A 001", "2 A 001A", "3 A 0000", "4 A 101A", "5 A 102"], [] },
+        { "unknown requests get no answer", "", ["0 A 999", "1 A 001", "3 A 0000", "4 A 101A", "5 A 102"], [] },
+        { "an acknowledgement without a pairing is told to wait and adds no one", "", ["0 A 001A"], ["A 002"] },
+        { "a client sent back to waiting that missed its 002 hears it again on its next 001A", "",
+            ["0 A 000", "0 B 000", "100 A 001A", "4000 tick", "5000 A 001A"], [.. Paired, "A 002", "A 002"] },
     };
 
     [Theory]

@@ -4,7 +4,7 @@ namespace SpinDots.Engine.Core;
 /// Scenes by name. A scene is a builder that creates its objects, in one go or in stages.
 /// <see cref="LoadScene"/> replaces the open scene at the end of the frame; <see cref="LoadSceneAsync"/>
 /// builds one stage per frame into a scene that stays dark (no Awake, no hooks, not drawn, not
-/// found) until the last stage is done, and only then replaces the open scene. Objects kept
+/// found) until the last stage is done, and replaces the open scene in the frame after. Objects kept
 /// across loads stay either way.
 /// </summary>
 public sealed class SceneManager
@@ -82,13 +82,19 @@ public sealed class SceneManager
         if (op is null) return;
         if (op.Staged)
         {
-            if (!op.Built) BuildStage(op);
+            // The frame that runs the last stage does not also open the scene: waking a whole
+            // scene is a stage of its own.
+            if (!op.Built)
+            {
+                BuildStage(op);
+                return;
+            }
         }
         else
         {
             while (BuildStage(op)) { }
         }
-        if (!op.Built || !op.AllowSceneActivation) return;
+        if (!op.AllowSceneActivation) return;
         pending = null;
         Activate(op);
     }

@@ -68,6 +68,10 @@ public class LoadSceneManager : Component
         stopwatch.Start();
         var frames = new FrameTimes();
         var operation = SceneManager.LoadSceneAsync(sceneName);
+        // Without a panel the old screen's picture covers the change, so the new scene waits
+        // until that picture is taken.
+        var covered = !progressPanel;
+        if (covered && operation is not null) operation.AllowSceneActivation = false;
         float percentage;
         // An unknown scene (logged by the engine) leaves nothing to wait for.
         while (operation is not null && !operation.IsDone && operation.Progress < LoadThreshold)
@@ -87,7 +91,7 @@ public class LoadSceneManager : Component
             yield return null;
         }
         frames.Mark();
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Loaded {0} in {1} frames; the longest took {2:F1} ms", sceneName, frames.Count, frames.LongestMs));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Loaded {0} in {1} frames; the longest took {2:F1} ms ({3})", sceneName, frames.Count, frames.LongestMs, frames));
 
         if (progressPanel)
         {
@@ -100,6 +104,8 @@ public class LoadSceneManager : Component
                 progressBar!.FillAmount = f;
                 yield return null;
             }
+            // A built scene opens a frame later; the screen stays up until it has.
+            while (operation is { IsDone: false, AllowSceneActivation: true }) yield return null;
             percentText!.Content = "100%";
             progressBar!.FillAmount = 1f;
             progressPanel!.SetActive(false);
@@ -107,6 +113,8 @@ public class LoadSceneManager : Component
         else
         {
             StartScreenshotTransition();
+            yield return null;
+            if (operation is not null) operation.AllowSceneActivation = true;
         }
 
         loadCount++;
@@ -118,21 +126,20 @@ public class LoadSceneManager : Component
     /// <summary>The wall time between the load's frames, to catch a stage that stalls the screen.</summary>
     sealed class FrameTimes
     {
+        readonly List<double> times = [];
         long last = -1;
 
-        public int Count { get; private set; }
-        public double LongestMs { get; private set; }
+        public int Count => times.Count;
+        public double LongestMs => times.Count > 0 ? times.Max() : 0.0;
 
         public void Mark()
         {
             var now = System.Diagnostics.Stopwatch.GetTimestamp();
-            if (last >= 0)
-            {
-                Count++;
-                LongestMs = Math.Max(LongestMs, System.Diagnostics.Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
-            }
+            if (last >= 0) times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
             last = now;
         }
+
+        public override string ToString() => string.Join(" ", times.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)));
     }
 
     static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + "%";

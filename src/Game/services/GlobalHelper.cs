@@ -65,7 +65,8 @@ public partial class GlobalHelper : Component
     {
         if (savesStoppedShown || !FileStore.WritesStopped) return;
         savesStoppedShown = true;
-        ShowMessage(I18N.Translate(SavesStoppedKey));
+        // Told once, so the message stays until the player closes it, whatever scene loads meanwhile.
+        DontDestroyOnLoad(ShowMessage(I18N.Translate(SavesStoppedKey)).GameObject);
     }
 
     public const string SavesStoppedKey = "^save_failed";

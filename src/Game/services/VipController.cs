@@ -111,6 +111,7 @@ public class VipController : Component
         foreach (var label in coinTexts)
             if (label) label!.Content = balance;
         if (MainController.instance) MainController.instance!.AddCoins(0);
+        if (LevelSceneController.instance) LevelSceneController.instance!.AddCoins(0);
         if (StoreSceneCtroller.instance) StoreSceneCtroller.AddCoins(0);
     }
 

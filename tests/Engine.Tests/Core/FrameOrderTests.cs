@@ -187,6 +187,9 @@ public class FrameOrderTests
         Assert.Equal(0f, op.Progress);
         Assert.False(op.IsDone);
         host.Step();
+        // Built in the first frame, opened in the next.
+        Assert.Equal(0.9f, op.Progress);
+        host.Step();
         Assert.True(op.IsDone);
         Assert.Equal(1f, op.Progress);
 

@@ -42,7 +42,7 @@ public class StagedSceneLoadTests
             Assert.Equal("Old", SceneManager.ActiveSceneName);
         }
 
-        Assert.Equal(new[] { 0.225f, 0.675f, 1f }, seen.Select(p => MathF.Round(p, 3)));
+        Assert.Equal(new[] { 0.225f, 0.675f, 0.9f, 1f }, seen.Select(p => MathF.Round(p, 3)));
         Assert.Equal("New", SceneManager.ActiveSceneName);
         Assert.Null(GameObject.Find("old"));
         // Every object of the new scene wakes in creation order before any of them starts.

@@ -79,8 +79,8 @@ public sealed class LoadingScreenTests
     }
 
     [Theory]
-    // Frames of 1/60 s from the request to the close: the scene opens at the end of the fourth.
-    [InlineData(0f, 5)]
+    // Frames of 1/60 s from the request to the close: the scene is built in the fourth and opens at the end of the fifth.
+    [InlineData(0f, 6)]
     [InlineData(300f, 18)]
     public void A_later_load_holds_until_the_minimum_time_from_its_start(float minShowMs, int closesAfterFrames)
     {

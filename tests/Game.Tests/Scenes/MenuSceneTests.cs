@@ -66,6 +66,14 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_gift_refreshes_the_level_scenes_balance_too()
+    {
+        GoTo(SceneNames.Level);
+        VipController.instance!.AddCoinsAndRefresh(5);
+        Assert.Equal("0005", LevelSceneController.instance!.coinText!.Content);
+    }
+
+    [Fact]
     public void Off_Apple_the_purchases_button_gives_its_place_to_the_back_button_and_the_cloud_line_shows()
     {
         GoTo(SceneNames.Store);

@@ -67,6 +67,7 @@ public sealed class SpinDotProgressTests
         { "another level", "level" },
         { "fewer dots", "dots" },
         { "not numbers", "words" },
+        { "a cell far off the board", "far" },
     };
 
     [Theory]
@@ -85,6 +86,7 @@ public sealed class SpinDotProgressTests
             "phase" => Sign(string.Join('\n', lines[0], lines[1], "0," + string.Join(',', state[1..]), lines[3], lines[4])),
             "level" => Sign(string.Join('\n', lines[0], lines[1], state[0] + ",8," + string.Join(',', state[2..]), lines[3], lines[4])),
             "dots" => Sign(string.Join('\n', lines[0], lines[1], lines[2], "0,1,1,", lines[4])),
+            "far" => Sign(string.Join('\n', lines[0], lines[1], lines[2], "0,-1048577,0," + string.Join(',', lines[3].Split(',')[3..]), lines[4])),
             _ => Sign(string.Join('\n', lines[0], lines[1], lines[2], lines[3].Replace(lines[3].Split(',')[1], "x"), lines[4])),
         };
         File.WriteAllText(first.ProgressPath, bad);

@@ -14,9 +14,9 @@ namespace SpinDots.Game.Tests.Storage;
 /// </summary>
 public sealed class CrashConsistencyTests : IDisposable
 {
-    static readonly int[] OldRecord = [5, 7, 1];
-    const string OldBoard = "an earlier board";
-    const int OldCoins = 40;
+    static readonly int[] OldRecord = StoredRun.Record;
+    const string OldBoard = StoredRun.Board;
+    const int OldCoins = StoredRun.Coins;
 
     readonly List<string> folders = [];
 
@@ -32,17 +32,9 @@ public sealed class CrashConsistencyTests : IDisposable
         }
     }
 
-    /// <summary>What a clean run left: world 0 at level 5 (best 7, one try), a board in progress and some coins.</summary>
-    static void SeedCleanRun()
-    {
-        SettingsStore.Current = SettingsStore.Open(DataFolder.Current);
-        GlobalHelper.WriteLevelRecord(0, OldRecord[0], OldRecord[1], OldRecord[2], 1);
-        Settings.SetInt("COINS", OldCoins);
-        Settings.Save();
-        File.WriteAllText(BoardPath(DataFolder.Current.Path), OldBoard);
-    }
+    static void SeedCleanRun() => StoredRun.SeedHere();
 
-    static string BoardPath(string folder) => Path.Combine(folder, "LevelWorld_0.txt");
+    static string BoardPath(string folder) => StoredRun.BoardPath(folder);
 
     string NewFolder()
     {
@@ -51,21 +43,11 @@ public sealed class CrashConsistencyTests : IDisposable
         return folder;
     }
 
-    /// <summary>A fresh start: settings from disk, the level file checked as the boot checks it.</summary>
-    static (int[] record, string board, int coins, int[] world1) Relaunch(string folder)
-    {
-        ServiceStatics.Reset(folder);
-        SettingsStore.Current = SettingsStore.Open(DataFolder.Current);
-        GlobalHelper.PrepareLevelFile();
-        var board = File.Exists(BoardPath(folder)) ? File.ReadAllText(BoardPath(folder)) : "(missing)";
-        return (GlobalHelper.ReadLevelRecord(0), board, Settings.GetInt("COINS"), GlobalHelper.ReadLevelRecord(1));
-    }
-
     /// <summary>
     /// Runs <paramref name="act"/> once per crash point, from no change at all to the whole run,
     /// each time on a fresh folder that <paramref name="arrange"/> fills, and checks the next start.
     /// </summary>
-    void AtEveryCrashPoint(Func<string> arrange, Action act, Action<int, (int[] record, string board, int coins, int[] world1)> check)
+    void AtEveryCrashPoint(Func<string> arrange, Action act, Action<int, StoredRun.Start> check)
     {
         for (var k = 0; ; k++)
         {
@@ -75,7 +57,7 @@ public sealed class CrashConsistencyTests : IDisposable
             FileStore.FileSystem = disk;
             using (Log.Capture()) act();
             FileStore.Reset();
-            check(k, Relaunch(folder));
+            check(k, StoredRun.Relaunch(folder));
             if (!disk.Crashed)
             {
                 Assert.True(k > 0, "the run changed no file");
@@ -87,10 +69,7 @@ public sealed class CrashConsistencyTests : IDisposable
     string ArrangeServices()
     {
         var folder = NewFolder();
-        _ = new HeadlessHost();
-        MainSceneFixture.ResetStatics();
-        ServiceStatics.Reset(folder);
-        SeedCleanRun();
+        StoredRun.Seed(folder);
         return folder;
     }
 

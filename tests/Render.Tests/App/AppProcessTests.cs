@@ -51,21 +51,21 @@ public sealed class AppProcessTests : IDisposable
 
     Dictionary<string, string> Snapshot()
     {
-        // A save moves the settings file to its backup before the new one takes its place, so a
-        // file listed a moment ago may be gone for an instant: then look again.
-        for (var attempt = 0; ; attempt++)
+        try
         {
-            try
-            {
-                // The lock file is the lock itself: the holder keeps it open, and nobody reads it.
-                return Directory.GetFiles(folder).Where(f => Path.GetFileName(f) != "spindots.lock").ToDictionary(f => Path.GetFileName(f), f => Convert.ToHexString(MD5.HashData(File.ReadAllBytes(f))));
-            }
-            catch (FileNotFoundException) when (attempt < 20)
-            {
-                Thread.Sleep(20);
-            }
+            return Hashes();
+        }
+        catch (IOException)
+        {
+            // The running copy is writing a file this moment: a snapshot unlike any other.
+            return new Dictionary<string, string> { ["(busy)"] = Guid.NewGuid().ToString() };
         }
     }
+
+    Dictionary<string, string> Hashes() =>
+        // The lock file is the lock itself: the holder keeps it open, and nobody reads it. The
+        // runtime of the running copy writes its start-up profile whenever it likes.
+        Directory.GetFiles(folder).Where(f => Path.GetFileName(f) is not ("spindots.lock" or "startup.jitprofile")).ToDictionary(f => Path.GetFileName(f), f => Convert.ToHexString(MD5.HashData(File.ReadAllBytes(f))));
 
     /// <summary>The folder once the running copy has stopped writing its start-up saves.</summary>
     Dictionary<string, string> Settled()
@@ -118,7 +118,7 @@ public sealed class AppProcessTests : IDisposable
         var before = Settled();
 
         var (code, error) = Finish(Start(null, "--data-dir", folder, "--headless"));
-        Assert.Equal(3, code);
+        Assert.Equal(4, code);
         Assert.Contains("already running", error);
         Assert.Contains(folder, error);
         Assert.Equal(before, Snapshot());
@@ -130,6 +130,59 @@ public sealed class AppProcessTests : IDisposable
         Assert.Contains("\"WorldMax\"", settings);
         Assert.Contains(digest, settings);
         Assert.Equal(Record, File.ReadAllText(Path.Combine(folder, "ZorbyLevelData.txt")));
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void A_full_data_folder_ends_no_run()
+    {
+        Directory.CreateDirectory(folder);
+        Assert.Equal(0, Finish(Start(null, "--data-dir", folder, "--headless", "--frames", "5")).code);
+        // A small tmpfs filled to the last byte where the test may mount one, else a folder that takes no writes.
+        var mounted = Run("mount", "-t", "tmpfs", "-o", "size=256k", "tmpfs", folder);
+        try
+        {
+            if (mounted)
+            {
+                using var filler = new FileStream(Path.Combine(folder, "filler"), FileMode.Create);
+                try
+                {
+                    while (true) filler.Write(new byte[4096]);
+                }
+                catch (IOException)
+                {
+                    // Full now.
+                }
+            }
+            else
+            {
+                File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            }
+            var (code, error) = Finish(Start(null, "--data-dir", folder, "--headless", "--frames", "30"));
+            Assert.Equal(0, code);
+            Assert.Contains("Progress is no longer saved", error);
+        }
+        finally
+        {
+            if (mounted) Run("umount", folder);
+            else File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    static bool Run(string program, params string[] args)
+    {
+        try
+        {
+            var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var arg in args) start.ArgumentList.Add(arg);
+            using var process = Process.Start(start)!;
+            process.WaitForExit();
+            return process.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
     }
 
     [Fact]

@@ -37,8 +37,10 @@ public static class MainSceneBuilder
         var icons = Enum.GetValues<IconKind>();
         const int iconsPerStage = 3;
         var iconStages = (icons.Length + iconsPerStage - 1) / iconsPerStage;
-        var stages = 7f + iconStages;
+        var stages = 8f + iconStages;
         var done = 0;
+        // The first frame of the load only draws the loading screen.
+        yield return ++done / stages;
 
         var main = new GameObject("MainController").AddComponent<MainController>();
         _ = new GameObject("ScoreManager").AddComponent<ScoreManager>();
