@@ -99,10 +99,35 @@ public sealed class NetTestDriver : Component
         if (outcome == 0) outcome = 1;
     }
 
+    /// <summary>A quick match; when the service fails the search, a player closes the window and asks again, up to three times.</summary>
     IEnumerator Quick()
     {
-        yield return Press(() => FindButton(NetActions.QuickMatch));
-        yield return WaitForPlay();
+        var net = ZorbyP2PNet.instance!;
+        for (var attempt = 1; attempt <= 3; attempt++)
+        {
+            if (net.serviceLevel == 0)
+            {
+                yield return CloseMessageWindow();
+                // Back from the play screen to the rules screen, where the button is.
+                if (FindButton(NetActions.QuickMatch) is null) yield return Press(() => FindButton(NetActions.EndMatch));
+                yield return Press(() => FindButton(NetActions.QuickMatch));
+                yield return WaitFor(() => net.serviceLevel != 0, "the connection");
+            }
+            yield return Press(() => FindButton(NetActions.QuickMatch));
+            yield return WaitFor(() => PlayerP2PNet.matchClock == PlayerP2PNet.RunningClock || net.serviceLevel <= 0, "the race");
+            if (PlayerP2PNet.matchClock == PlayerP2PNet.RunningClock) yield break;
+            PlayerP2PNet.LogEvent("test aid searches again");
+        }
+        yield return GiveUp("the service failed");
+    }
+
+    static IEnumerator CloseMessageWindow()
+    {
+        var open = SpinDots.Game.Services.NativePopup.Open;
+        if (open.Count == 0 || open[^1].actionButton is not { } button) yield break;
+        var rect = ((RectTransform)button.Transform).GetScreenRect();
+        PlayerP2PNet.LogEvent("press the message window's button");
+        yield return Pointer(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
     }
 
     IEnumerator Host(string players)

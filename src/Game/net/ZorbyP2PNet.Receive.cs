@@ -26,9 +26,8 @@ public partial class ZorbyP2PNet
             {
                 return;
             }
-            catch (SocketException e) when (!ReferenceEquals(socket, s))
+            catch (SocketException) when (!ReferenceEquals(socket, s))
             {
-                _ = e;
                 return;
             }
             catch (SocketException e)

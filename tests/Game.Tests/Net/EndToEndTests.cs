@@ -22,11 +22,12 @@ public sealed class EndToEndTests : IDisposable
     {
         var relay = Keep(NetProcess.Relay(drop.Length > 0 ? ["--test-drop-percent", drop[0]] : []));
         string[] gameDrop = drop.Length > 0 ? ["--test-net-drop", drop[0]] : [];
-        var winner = Keep(NetProcess.Game(Folder("winner"), relay.Port, "quick;solve;quit", null, gameDrop));
-        var loser = Keep(NetProcess.Game(Folder("loser"), relay.Port, "quick;idle;quit", null, gameDrop));
+        var winner = Keep(NetProcess.Game(Folder("winner"), relay.Port, "quick;solve;wait:1;quit", null, gameDrop));
+        var loser = Keep(NetProcess.Game(Folder("loser"), relay.Port, "quick;idle;wait:1;quit", null, gameDrop));
 
-        Finished(winner);
-        Finished(loser);
+        var exits = (winner.WaitForExit(matchLimit), loser.WaitForExit(matchLimit));
+        Assert.True(exits == (0, 0), "The scripts did not end as expected. Winner:\n" + string.Join("\n", winner.Events())
+            + "\nLoser:\n" + string.Join("\n", loser.Events()));
         Assert.Contains("result won", winner.Events());
         Assert.DoesNotContain("result lost", winner.Events());
         Assert.Contains("result lost", loser.Events());
@@ -50,13 +51,13 @@ public sealed class EndToEndTests : IDisposable
     public void A_room_of_three_plays_two_matches()
     {
         var relay = Keep(NetProcess.Relay());
-        var host = Keep(NetProcess.Game(Folder("host"), relay.Port, "host:3;solve;again;start:3;solve;quit"));
+        var host = Keep(NetProcess.Game(Folder("host"), relay.Port, "host:3;solve;again;start:3;solve;wait:1;quit"));
         host.WaitFor(() => host.Events().Any(e => e.StartsWith("room ", StringComparison.Ordinal)), TimeSpan.FromSeconds(30), "room");
         var id = host.Events().First(e => e.StartsWith("room ", StringComparison.Ordinal))[5..];
         var guests = new[]
         {
-            Keep(NetProcess.Game(Folder("guest1"), relay.Port, "join:" + id + ";solve;again;solve;quit")),
-            Keep(NetProcess.Game(Folder("guest2"), relay.Port, "join:" + id + ";solve;again;solve;quit")),
+            Keep(NetProcess.Game(Folder("guest1"), relay.Port, "join:" + id + ";solve;again;solve;wait:1;quit")),
+            Keep(NetProcess.Game(Folder("guest2"), relay.Port, "join:" + id + ";solve;again;solve;wait:1;quit")),
         };
 
         Finished(host);
@@ -88,7 +89,7 @@ public sealed class EndToEndTests : IDisposable
     public void A_full_service_fails_the_search_at_once()
     {
         var relay = Keep(NetProcess.Relay("--test-answer", "-98"));
-        var game = Keep(NetProcess.Game(Folder("turned-away"), relay.Port, "quick;quit"));
+        var game = Keep(NetProcess.Game(Folder("turned-away"), relay.Port, "quick;wait:1;quit"));
 
         Assert.Equal(3, game.WaitForExit(TimeSpan.FromSeconds(30)));
         Assert.Contains("service failed", game.Events());
