@@ -4,6 +4,7 @@ using SpinDots.Engine.Rendering;
 using SpinDots.Engine.Ui;
 using SpinDots.Game.Content.Kit;
 using SpinDots.Game.Services;
+using static SpinDots.Game.Content.Scenes.MenuUi;
 using static SpinDots.Game.Content.Scenes.ShellUi;
 
 namespace SpinDots.Game.Content.Scenes;
@@ -41,27 +42,27 @@ public static class GiftCanvasBuilder
         Label("Title", panel, "^gift_title", 52, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(560f, 70f));
         Picture("CoinIcon", panel, SpriteKit.Icon(IconKind.Coin), new Vector2(0f, 1f), new Vector2(60f, -50f), new Vector2(48f, 48f), Color.White);
         vip.coinTexts.Add(Label("CoinText", panel, "00", 36, new Vector2(0f, 1f), new Vector2(150f, -50f), new Vector2(120f, 50f)));
-        WithVipAction(IconButton("CloseButton", panel, new Vector2(1f, 1f), new Vector2(-50f, -50f), 72f, Palette.DotKind0, IconKind.Close), VipAction.Close, 1);
+        WithVipAction(PlainIconButton("CloseButton", panel, new Vector2(1f, 1f), new Vector2(-50f, -50f), 72f, Palette.DotKind0, IconKind.Close), VipAction.Close, 1);
 
         BuildWheel(vip, panel);
 
         var right = new Vector2(0.5f);
         Label("TodayCaption", panel, "^gift_today", 30, right, new Vector2(200f, 130f), new Vector2(380f, 44f));
-        var daily = MakeButton("DailyGiftButton", panel, right, new Vector2(200f, 60f), new Vector2(340f, 96f), PlayColour);
+        var daily = PlainButton("DailyGiftButton", panel, right, new Vector2(200f, 60f), new Vector2(340f, 96f), PlayColour);
         Picture("Coin", daily.Transform, SpriteKit.Icon(IconKind.Coin), new Vector2(0f, 0.5f), new Vector2(54f, 2f), new Vector2(60f, 60f), Color.White);
         vip.dailyGiftText = Label("Amount", daily.Transform, "+00", 44, new Vector2(0f, 0.5f), new Vector2(150f, 2f), new Vector2(110f, 60f));
         Label("Claim", daily.Transform, "^gift_claim", 30, new Vector2(1f, 0.5f), new Vector2(-70f, 2f), new Vector2(120f, 56f));
         vip.dailyGiftButton = WithVipAction(daily, VipAction.DailyGift);
         daily.GameObject.SetActive(false);
 
-        var weekly = MakeButton("WeeklyGiftButton", panel, right, new Vector2(200f, -60f), new Vector2(340f, 96f), MenuColour);
+        var weekly = PlainButton("WeeklyGiftButton", panel, right, new Vector2(200f, -60f), new Vector2(340f, 96f), MenuColour);
         Picture("Coin", weekly.Transform, SpriteKit.Icon(IconKind.Star), new Vector2(0f, 0.5f), new Vector2(54f, 2f), new Vector2(56f, 56f), Palette.Gold);
         vip.weeklyGiftTexts.Add(Label("Amount", weekly.Transform, "+00", 44, new Vector2(0f, 0.5f), new Vector2(150f, 2f), new Vector2(110f, 60f)));
         Label("Caption", weekly.Transform, "^gift_weekly", 26, new Vector2(1f, 0.5f), new Vector2(-70f, 2f), new Vector2(120f, 56f));
         vip.weeklyGiftButton = WithVipAction(weekly, VipAction.WeeklyGift);
         weekly.GameObject.SetActive(false);
 
-        var video = MakeButton("VideoButton", panel, right, new Vector2(200f, -180f), new Vector2(340f, 96f), Palette.Flower);
+        var video = PlainButton("VideoButton", panel, right, new Vector2(200f, -180f), new Vector2(340f, 96f), Palette.Flower);
         var videoIcon = Picture("Icon", video.Transform, SpriteKit.Icon(IconKind.WatchVideo), new Vector2(0f, 0.5f), new Vector2(54f, 2f), new Vector2(56f, 56f), Color.White);
         Label("Caption", video.Transform, "^gift_video", 30, new Vector2(0.5f), new Vector2(40f, 2f), new Vector2(240f, 56f));
         WithVipAction(video, VipAction.WatchVideo);
@@ -143,7 +144,7 @@ public static class GiftCanvasBuilder
         body.BestFitMinSize = 14;
         records.body = body;
         records.panel = panel.GameObject;
-        var back = CaptionButton("BackButton", panel, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(260f, 84f), MenuColour, IconKind.Back, "^back");
+        var back = PlainCaptionButton("BackButton", panel, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(260f, 84f), MenuColour, IconKind.Back, "^back");
         back.OnClick = records.Close;
         panel.GameObject.SetActive(false);
     }

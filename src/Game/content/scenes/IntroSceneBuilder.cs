@@ -53,7 +53,7 @@ public static class IntroSceneBuilder
         }
         CaptionButton("BackButton", sheet, Centre, new Vector2(-160f, -190f), new Vector2(280f, 90f), PlayColour, IconKind.Back, "^back")
             .Codes(targetScene: (int)TargetScene.Main);
-        var open = ShellUi.CaptionButton("StickersButton", sheet, Centre, new Vector2(160f, -190f), new Vector2(280f, 90f), Palette.Flower, IconKind.Star, "^stickers_title");
+        var open = MenuUi.PlainCaptionButton("StickersButton", sheet, Centre, new Vector2(160f, -190f), new Vector2(280f, 90f), Palette.Flower, IconKind.Star, "^stickers_title");
 
         var canvas = root.Parent!;
         GameObject? view = null;

@@ -69,7 +69,7 @@ public static partial class MainSceneUi
             button.GetComponent<BtnManager>()!.targetScene = (int)target;
         }
         // The gifts again, any time: the panel's own button opens it.
-        ShellUi.WithVipAction(ShellUi.IconButton("GiftButton", home, Vector2.Zero, new Vector2(60f + row.Length * 104f, 56f), 84f, Palette.GoldDark, IconKind.Coin), VipAction.OpenGiftPanel);
+        ShellUi.WithVipAction(MenuUi.PlainIconButton("GiftButton", home, Vector2.Zero, new Vector2(60f + row.Length * 104f, 56f), 84f, Palette.GoldDark, IconKind.Coin), VipAction.OpenGiftPanel);
         IconButton("OptionsButton", home, new Vector2(1f, 0f), new Vector2(-60f, 56f), 84f, menuColour, IconKind.Settings, (int)MainSceneAction.Options);
     }
 

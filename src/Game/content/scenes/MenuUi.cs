@@ -93,21 +93,38 @@ public static class MenuUi
     }
 
     /// <summary>A rounded button whose clicks the button component dispatches by its codes.</summary>
-    public static BtnManager Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color colour, bool round = false)
+    public static BtnManager Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color colour, bool round = false) =>
+        PlainButton(name, parent, anchor, position, size, colour, round).GameObject.AddComponent<BtnManager>();
+
+    /// <summary>A rounded button without codes, for panels whose own components take its clicks.</summary>
+    public static Button PlainButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color colour, bool round = false)
     {
         var rect = Box(name, parent, anchor, position, size);
         var image = rect.GameObject.AddComponent<Image>();
         image.Sprite = round ? SpriteKit.RoundButton() : SpriteKit.RoundedButton();
         image.Type = round ? ImageType.Simple : ImageType.Sliced;
         image.Color = colour;
-        rect.GameObject.AddComponent<Button>().TargetGraphic = image;
-        return rect.GameObject.AddComponent<BtnManager>();
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        return button;
     }
 
     /// <summary>A button with an icon on its left and a caption filling the rest.</summary>
-    public static BtnManager CaptionButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color colour, IconKind icon, string caption)
+    public static BtnManager CaptionButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color colour, IconKind icon, string caption) =>
+        WithCaption(Button(name, parent, anchor, position, size, colour), size, icon, caption);
+
+    public static Button PlainCaptionButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color colour, IconKind icon, string caption) =>
+        WithCaption(PlainButton(name, parent, anchor, position, size, colour), size, icon, caption);
+
+    /// <summary>A round button with only an icon.</summary>
+    public static BtnManager IconButton(string name, Transform parent, Vector2 anchor, Vector2 position, float size, Color colour, IconKind icon) =>
+        WithIcon(Button(name, parent, anchor, position, new Vector2(size, size), colour, round: true), size, icon);
+
+    public static Button PlainIconButton(string name, Transform parent, Vector2 anchor, Vector2 position, float size, Color colour, IconKind icon) =>
+        WithIcon(PlainButton(name, parent, anchor, position, new Vector2(size, size), colour, round: true), size, icon);
+
+    static T WithCaption<T>(T button, Vector2 size, IconKind icon, string caption) where T : Component
     {
-        var button = Button(name, parent, anchor, position, size, colour);
         var iconSize = size.Y * 0.6f;
         var left = new Vector2(0f, 0.5f);
         Picture("Image", button.Transform, SpriteKit.Icon(icon), left, new Vector2(size.Y * 0.5f + 6f, 4f), new Vector2(iconSize, iconSize), Color.White);
@@ -116,10 +133,8 @@ public static class MenuUi
         return button;
     }
 
-    /// <summary>A round button with only an icon.</summary>
-    public static BtnManager IconButton(string name, Transform parent, Vector2 anchor, Vector2 position, float size, Color colour, IconKind icon)
+    static T WithIcon<T>(T button, float size, IconKind icon) where T : Component
     {
-        var button = Button(name, parent, anchor, position, new Vector2(size, size), colour, round: true);
         Picture("Image", button.Transform, SpriteKit.Icon(icon), Centre, new Vector2(0f, 4f), new Vector2(size * 0.58f, size * 0.58f), Color.White);
         return button;
     }

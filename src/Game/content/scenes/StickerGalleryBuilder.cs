@@ -71,7 +71,7 @@ public static class StickerGalleryBuilder
         icon.animationNames = ["0", "1", "2", "3"];
 
         Label("Title", view, "^stickers_title", 44, TopLeft, new Vector2(512f, -50f), new Vector2(420f, 64f));
-        ShellUi.IconButton("CloseButton", view, TopLeft, new Vector2(60f, -60f), 84f, MenuColour, IconKind.Back).OnClick = close;
+        MenuUi.PlainIconButton("CloseButton", view, TopLeft, new Vector2(60f, -60f), 84f, MenuColour, IconKind.Back).OnClick = close;
 
         view.GameObject.SetActive(false);
         world.SetActive(false);
