@@ -22,7 +22,13 @@ public sealed class WindowFixture : IDisposable
                 ?? throw new InvalidOperationException("The render tests open a real window. " + problem + " " + why);
             VirtualScreen.SetDisplay(screen.Name);
         }
-        Window = RaylibWindow.Open(new WindowSettings
+        Window = OpenWindow() ?? throw new InvalidOperationException("The render tests could not open their window; the log above says why.");
+    }
+
+    /// <summary>A virtual screen that has only just started can refuse the first window, so try a few times.</summary>
+    static RaylibWindow? OpenWindow()
+    {
+        var settings = new WindowSettings
         {
             Width = Width,
             Height = Height,
@@ -30,7 +36,14 @@ public sealed class WindowFixture : IDisposable
             Msaa = false,
             VSync = false,
             Audio = false,
-        }) ?? throw new InvalidOperationException("The render tests could not open their window; the log above says why.");
+        };
+        for (var attempt = 1; ; attempt++)
+        {
+            var window = RaylibWindow.Open(settings);
+            if (window is not null || attempt == 3) return window;
+            Console.Error.WriteLine($"The render tests' window did not open (attempt {attempt}); trying again.");
+            Thread.Sleep(1000);
+        }
     }
 
     public RaylibWindow Window { get; }
