@@ -7,6 +7,8 @@ using SpinDots.Game.Game;
 using SpinDots.Game.Services;
 using SpinDots.Game.Scenes;
 
+using static SpinDots.Game.Content.Scenes.MenuUi;
+
 namespace SpinDots.Game.Content.Scenes;
 
 // The top bar, the home screen and the play controls.

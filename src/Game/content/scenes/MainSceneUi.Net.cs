@@ -7,6 +7,8 @@ using SpinDots.Game.Game;
 using SpinDots.Game.Net;
 using SpinDots.Game.Scenes;
 
+using static SpinDots.Game.Content.Scenes.MenuUi;
+
 namespace SpinDots.Game.Content.Scenes;
 
 // Networked races: the rules message, the rules screen with its two ways in, the room screen

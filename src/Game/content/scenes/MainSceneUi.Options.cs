@@ -8,6 +8,8 @@ using SpinDots.Game.Kit;
 using SpinDots.Game.Scenes;
 using SpinDots.Game.Services;
 
+using static SpinDots.Game.Content.Scenes.MenuUi;
+
 namespace SpinDots.Game.Content.Scenes;
 
 // The options and the language list, both overlays on whatever screen is under them.

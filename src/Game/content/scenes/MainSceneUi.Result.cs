@@ -7,6 +7,8 @@ using SpinDots.Game.Game;
 using SpinDots.Game.Scenes;
 using SpinDots.Game.Services;
 
+using static SpinDots.Game.Content.Scenes.MenuUi;
+
 namespace SpinDots.Game.Content.Scenes;
 
 // The result screen and the continue offer. Both fit between the top bar and the bottom edge

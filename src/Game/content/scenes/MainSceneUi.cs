@@ -9,6 +9,8 @@ using SpinDots.Game.Net;
 using SpinDots.Game.Scenes;
 using SpinDots.Game.Services;
 
+using static SpinDots.Game.Content.Scenes.MenuUi;
+
 namespace SpinDots.Game.Content.Scenes;
 
 /// <summary>
@@ -74,24 +76,6 @@ public static partial class MainSceneUi
         if (!resources.Contains(MainController.CoinContinueSprite)) resources.RegisterFactory(MainController.CoinContinueSprite, () => SpriteKit.Icon(IconKind.Coin));
     }
 
-    static void Stretch(RectTransform rect)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
-    }
-
-    static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = RectTransform.CreateObject(name, parent);
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
-
     /// <summary>A centred text that shrinks to fit its box; a "^" key becomes a translated label.</summary>
     static Text Label(string name, Transform parent, string content, int size, Vector2 anchor, Vector2 position, Vector2 box)
     {
@@ -107,26 +91,6 @@ public static partial class MainSceneUi
         text.RaycastTarget = false;
         if (content.StartsWith('^')) rect.GameObject.AddComponent<I18NText>();
         return text;
-    }
-
-    static Image Picture(string name, Transform parent, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size, Color colour)
-    {
-        var image = Box(name, parent, anchor, position, size).GameObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = colour;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    /// <summary>A backing panel that takes the pointer, so taps on it do not reach the board.</summary>
-    static Image Plate(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color colour)
-    {
-        var image = Box(name, parent, anchor, position, size).GameObject.AddComponent<Image>();
-        image.Sprite = SpriteKit.RoundedPanel();
-        image.Type = ImageType.Sliced;
-        image.Color = colour;
-        return image;
     }
 
     /// <summary>A rounded button whose click the button component dispatches: an action code, or a state code when one is given.</summary>
