@@ -74,34 +74,12 @@ public static class LevelSceneBuilder
     /// <summary>A list in a frame that clips it; the level list starts one page width to the right, off the screen.</summary>
     static ZorbyPanelMaker BuildList(string name, Transform root, float x, Color background, int itemsPerPage)
     {
-        var frame = MenuUi.Box(name, root, leftEdge, new Vector2(x, 0f), new Vector2(DesignSize.X, listHeight));
-        var catcher = frame.GameObject.AddComponent<Image>();
-        catcher.Color = Color.White with { A = 0f };
-        frame.GameObject.AddComponent<RectMask>();
-        var list = frame.GameObject.AddComponent<ZorbyPanelMaker>();
-        list.viewRoot = frame.GameObject;
-        var content = RectTransform.CreateObject("Content", frame);
-        BottomCentre(content);
-        list.content = content.GameObject;
-        var page = RectTransform.CreateTemplate("Page");
-        BottomCentre(page);
-        page.SizeDelta = new Vector2(DesignSize.X, listHeight);
-        list.pageTemplate = page.GameObject;
-        list.itemsPerPage = itemsPerPage;
-        list.pagesAround = 1;
-        list.pageWidth = DesignSize.X;
+        var list = MenuUi.ClippedList(name, root, leftEdge, new Vector2(x, 0f), new Vector2(DesignSize.X, listHeight), itemsPerPage);
+        ((RectTransform)list.pageTemplate!.Transform).SizeDelta = new Vector2(DesignSize.X, listHeight);
         list.pageHeight = listHeight;
         list.viewHeight = listHeight;
-        list.pageOrigin = Vector2.Zero;
         list.backgroundColor = background;
         return list;
-    }
-
-    static void BottomCentre(RectTransform rect)
-    {
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
-        rect.Pivot = new Vector2(0.5f, 0f);
-        rect.AnchoredPosition = Vector2.Zero;
     }
 
     static GameObject WorldHeader(Transform root)

@@ -37,23 +37,8 @@ public static partial class MainSceneUi
         Plate("Backing", panel, centre, new Vector2(0f, -20f), new Vector2(600f, 360f), overlayColour);
         Label("Title", panel, "^choose_language", 44, centre, new Vector2(0f, 128f), new Vector2(500f, 52f));
 
-        var frame = Box("List", panel, centre, new Vector2(-40f, -10f), new Vector2(420f, languagesPerPage * languageRowHeight));
-        var catcher = frame.GameObject.AddComponent<Image>();
-        catcher.Color = Color.White with { A = 0f };
         // The frame clips its rows, so a page part-way in view shows only its part inside.
-        frame.GameObject.AddComponent<RectMask>();
-        var list = frame.GameObject.AddComponent<ZorbyPanelMaker>();
-        list.viewRoot = frame.GameObject;
-        var content = RectTransform.CreateObject("Content", frame);
-        BottomCentre(content);
-        list.content = content.GameObject;
-        var page = RectTransform.CreateTemplate("Page");
-        BottomCentre(page);
-        list.pageTemplate = page.GameObject;
-        list.itemsPerPage = languagesPerPage;
-        list.pagesAround = 1;
-        list.pageWidth = 420f;
-        list.pageOrigin = Vector2.Zero;
+        var list = ClippedList("List", panel, centre, new Vector2(-40f, -10f), new Vector2(420f, languagesPerPage * languageRowHeight), languagesPerPage);
         var up = PageArrow("PageUp", panel, new Vector2(220f, 40f), () => main.StepLanguagePage(-1));
         up.Transform.Find("Image")!.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         var down = PageArrow("PageDown", panel, new Vector2(220f, -60f), () => main.StepLanguagePage(1));
@@ -108,12 +93,5 @@ public static partial class MainSceneUi
         button.OnClick = scroll;
         Picture("Image", rect, SpriteKit.Icon(IconKind.Play), new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(37f, 37f), textColour);
         return button;
-    }
-
-    static void BottomCentre(RectTransform rect)
-    {
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
-        rect.Pivot = new Vector2(0.5f, 0f);
-        rect.AnchoredPosition = Vector2.Zero;
     }
 }

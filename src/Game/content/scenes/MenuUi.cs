@@ -3,6 +3,7 @@ using SpinDots.Engine.Core;
 using SpinDots.Engine.Rendering;
 using SpinDots.Engine.Ui;
 using SpinDots.Game.Content.Kit;
+using SpinDots.Game.Kit;
 using SpinDots.Game.Scenes;
 using SpinDots.Game.Services;
 
@@ -137,6 +138,37 @@ public static class MenuUi
     {
         Picture("Image", button.Transform, SpriteKit.Icon(icon), Centre, new Vector2(0f, 4f), new Vector2(size * 0.58f, size * 0.58f), Color.White);
         return button;
+    }
+
+    /// <summary>
+    /// A paged list in a frame of <paramref name="size"/> that clips its pages and catches the drags
+    /// over its empty parts; pages and their content hang from the bottom centre.
+    /// </summary>
+    public static ZorbyPanelMaker ClippedList(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, int itemsPerPage)
+    {
+        var frame = Box(name, parent, anchor, position, size);
+        frame.GameObject.AddComponent<Image>().Color = Color.White with { A = 0f };
+        frame.GameObject.AddComponent<RectMask>();
+        var list = frame.GameObject.AddComponent<ZorbyPanelMaker>();
+        list.viewRoot = frame.GameObject;
+        var content = RectTransform.CreateObject("Content", frame);
+        BottomCentre(content);
+        list.content = content.GameObject;
+        var page = RectTransform.CreateTemplate("Page");
+        BottomCentre(page);
+        list.pageTemplate = page.GameObject;
+        list.itemsPerPage = itemsPerPage;
+        list.pagesAround = 1;
+        list.pageWidth = size.X;
+        list.pageOrigin = Vector2.Zero;
+        return list;
+    }
+
+    static void BottomCentre(RectTransform rect)
+    {
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.AnchoredPosition = Vector2.Zero;
     }
 
     /// <summary>The coin balance in a plate: returns its label.</summary>
