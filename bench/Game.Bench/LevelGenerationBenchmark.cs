@@ -13,8 +13,11 @@ namespace SpinDots.Game.Bench;
 /// and a whole world of levels one after another.
 /// </summary>
 /// <remarks>
-/// A level build runs once per invocation, so it takes many warm-up rounds before the JIT has
-/// compiled the generator at its final tier; fewer rounds measure the start-up code instead.
+/// A level build runs once per invocation, between a frame and a full collection, so the
+/// runtime's tiered JIT (quick code, then instrumented, then optimised) needs far more builds
+/// than BenchmarkDotNet's warm-up rounds give before it settles: level 200 is built
+/// <see cref="tieringBuilds"/> times before any round is timed. Without them the rounds time
+/// the first builds of a run, which take two to three times as long.
 /// </remarks>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -26,7 +29,9 @@ public class LevelGenerationBenchmark
     GameSpinDot dot = null!;
     string dataDir = "";
 
-    [GlobalSetup]
+    const int tieringBuilds = 2000;
+
+    [GlobalSetup(Target = nameof(World))]
     public void Setup()
     {
         host = new HeadlessHost();
@@ -36,6 +41,17 @@ public class LevelGenerationBenchmark
         GameContent.Boot(host);
         for (var i = 0; i < 600 && GamePacker.instance is not GameSpinDot { boardState: 0 }; i++) host.Step();
         dot = (GameSpinDot)GamePacker.instance!;
+    }
+
+    [GlobalSetup(Target = nameof(Level200))]
+    public void SetupLevel200()
+    {
+        Setup();
+        for (var i = 0; i < tieringBuilds; i++)
+        {
+            ReadyForLevel200();
+            Level200();
+        }
     }
 
     [GlobalCleanup]

@@ -79,10 +79,6 @@ public abstract class EngineObject
     }
 
     /// <summary>Copies the component's whole object and returns the copy's matching component.</summary>
-    public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : Component
-    {
-        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
-        ObjectCloner.Clone(original.GameObject, parent, worldPositionStays, map);
-        return (T)map[original];
-    }
+    public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : Component =>
+        ObjectCloner.CloneWith(original, parent, worldPositionStays);
 }

@@ -13,20 +13,28 @@ internal static class ObjectCloner
 {
     enum FieldKind { Reference, Array, ValueArray, List }
 
-    // Level building copies hundreds of small templates per frame, so field access is compiled once per type.
-    sealed record CopiedField(FieldKind Kind, Func<object, object?> Get, Action<object, object?> Set);
+    // Level building copies hundreds of small templates per frame, so field access and list
+    // construction are compiled once per type. (Activator.CreateInstance looks the constructor
+    // up again once a full collection has dropped its reflection caches: a tenth of a
+    // millisecond for the next copy of an object with a list.)
+    sealed record CopiedField(FieldKind Kind, Type Type, Func<object, object?> Get, Action<object, object?> Set, Func<int, IList>? NewList);
 
     static readonly Dictionary<Type, CopiedField[]> fieldCache = new();
 
     // Working sets reused between copies; a stack because Awake of a copy may copy again.
     static readonly Stack<(Dictionary<EngineObject, EngineObject> Map, List<Component> Copies)> pool = new();
 
-    public static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays, Dictionary<EngineObject, EngineObject>? map = null)
+    public static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays) =>
+        CloneWith(original.Transform, parent, worldPositionStays).GameObject;
+
+    /// <summary>Copies the tree of <paramref name="original"/>'s object and returns the copy of <paramref name="original"/>.</summary>
+    public static T CloneWith<T>(T original, Transform? parent, bool worldPositionStays) where T : Component
     {
         var work = pool.Count > 0 ? pool.Pop() : (Map: new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance), Copies: new List<Component>());
         try
         {
-            return Clone(original, parent, worldPositionStays, map ?? work.Map, work.Copies);
+            Clone(original.GameObject, parent, worldPositionStays, work.Map, work.Copies);
+            return (T)work.Map[original];
         }
         finally
         {
@@ -146,7 +154,7 @@ internal static class ObjectCloner
                     break;
                 case FieldKind.List:
                     var source = (IList)value;
-                    var list = (IList)Activator.CreateInstance(value.GetType(), source.Count)!;
+                    var list = value.GetType() == f.Type ? f.NewList!(source.Count) : (IList)Activator.CreateInstance(value.GetType())!;
                     foreach (var item in source)
                         list.Add(item is EngineObject e && map.TryGetValue(e, out var mi) ? mi : item);
                     f.Set(copy, list);
@@ -171,7 +179,7 @@ internal static class ObjectCloner
                 else if (!ft.IsValueType && (ft.IsInterface || typeof(EngineObject).IsAssignableFrom(ft) || ft.IsAssignableFrom(typeof(EngineObject))))
                     kind = FieldKind.Reference;
                 else continue;
-                fields.Add(new CopiedField(kind, Getter(f), Setter(f)));
+                fields.Add(new CopiedField(kind, ft, Getter(f), Setter(f), kind == FieldKind.List ? ListMaker(ft) : null));
             }
         }
         var result = fields.ToArray();
@@ -201,6 +209,16 @@ internal static class ObjectCloner
         il.Emit(OpCodes.Stfld, f);
         il.Emit(OpCodes.Ret);
         return method.CreateDelegate<Action<object, object?>>();
+    }
+
+    static Func<int, IList> ListMaker(Type listType)
+    {
+        var method = new DynamicMethod("new_" + listType.Name, typeof(IList), new[] { typeof(int) }, typeof(ObjectCloner).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Newobj, listType.GetConstructor(new[] { typeof(int) })!);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Func<int, IList>>();
     }
 
     static bool IsList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);

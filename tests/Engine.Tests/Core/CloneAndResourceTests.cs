@@ -39,6 +39,27 @@ public class CloneAndResourceTests
         return root;
     }
 
+    public sealed class NamedList : List<Transform>;
+
+    public sealed class HoldsDerivedList : Component
+    {
+        public List<Transform> Items = new();
+    }
+
+    [Fact]
+    public void A_list_field_holding_a_derived_list_is_copied_as_that_list()
+    {
+        var template = GameObject.Template("t");
+        var holder = template.AddComponent<HoldsDerivedList>();
+        holder.Items = new NamedList { template.Transform };
+
+        var copy = EngineObject.Instantiate(holder);
+
+        var items = Assert.IsType<NamedList>(copy.Items);
+        Assert.Equal([copy.Transform], items);
+        Assert.NotSame(holder.Items, items);
+    }
+
     [Fact]
     public void TemplatesDoNotRunHooks()
     {

@@ -70,6 +70,25 @@ public class RenderRegistryTests
     }
 
     [Fact]
+    public void A_renderer_switched_off_and_on_again_joins_at_the_end_once_and_the_rest_keep_their_order()
+    {
+        var renderers = Enumerable.Range(0, 5)
+            .Select(i => Primitives.CreateObject(PrimitiveType.Box, "r" + i).GetComponent<MeshRenderer>()!)
+            .ToArray();
+
+        renderers[1].Enabled = false;
+        renderers[3].GameObject.SetActive(false);
+        renderers[1].Enabled = false;
+        Assert.Equal([renderers[0], renderers[2], renderers[4]], Items(Registry.MeshRenderers));
+
+        renderers[1].Enabled = true;
+        renderers[1].Enabled = true;
+        renderers[3].GameObject.SetActive(true);
+        Assert.Equal([renderers[0], renderers[2], renderers[4], renderers[1], renderers[3]], Items(Registry.MeshRenderers));
+        Assert.All(renderers, r => Assert.True(Registry.MeshRenderers.Contains(r)));
+    }
+
+    [Fact]
     public void Walking_the_lists_allocates_nothing()
     {
         for (var i = 0; i < 10; i++) Primitives.CreateObject(PrimitiveType.Box);
