@@ -39,51 +39,38 @@ public static class FileStore
     /// <summary>Replaces the file's whole content; false when writes are stopped or this write failed (which stops them).</summary>
     public static bool Replace(string path, byte[] bytes)
     {
-        if (WritesStopped) return false;
         var temp = path + TempSuffix;
-        try
+        return Change(() =>
         {
             FileSystem.WriteFlushed(temp, bytes);
             FileSystem.Move(temp, path);
-            return true;
-        }
-        catch (Exception e) when (IsStorageFault(e))
-        {
-            StopWrites($"'{path}' could not be written ({e.Message}).");
-            TryDelete(temp);
-            return false;
-        }
+        }, $"'{path}' could not be written", leftover: temp);
     }
 
     /// <summary>Renames <paramref name="source"/> over <paramref name="destination"/>; a failure stops writes.</summary>
-    public static bool Move(string source, string destination)
-    {
-        if (WritesStopped) return false;
-        try
-        {
-            FileSystem.Move(source, destination);
-            return true;
-        }
-        catch (Exception e) when (IsStorageFault(e))
-        {
-            StopWrites($"'{source}' could not be renamed to '{destination}' ({e.Message}).");
-            return false;
-        }
-    }
+    public static bool Move(string source, string destination) =>
+        Change(() => FileSystem.Move(source, destination), $"'{source}' could not be renamed to '{destination}'", leftover: null);
 
     /// <summary>Writes the file in place (the temporary half of a save that renames it afterwards); a failure stops writes.</summary>
-    public static bool WriteFlushed(string path, byte[] bytes)
+    public static bool WriteFlushed(string path, byte[] bytes) =>
+        Change(() => FileSystem.WriteFlushed(path, bytes), $"'{path}' could not be written", leftover: path);
+
+    /// <summary>
+    /// Makes one change unless writes are stopped. A failure stops them with <paramref name="failure"/>
+    /// as the reason and removes <paramref name="leftover"/>, the half-written file it may have left.
+    /// </summary>
+    static bool Change(Action change, string failure, string? leftover)
     {
         if (WritesStopped) return false;
         try
         {
-            FileSystem.WriteFlushed(path, bytes);
+            change();
             return true;
         }
         catch (Exception e) when (IsStorageFault(e))
         {
-            StopWrites($"'{path}' could not be written ({e.Message}).");
-            TryDelete(path);
+            StopWrites($"{failure} ({e.Message}).");
+            if (leftover is not null) TryDelete(leftover);
             return false;
         }
     }

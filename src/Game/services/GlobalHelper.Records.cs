@@ -154,7 +154,7 @@ public partial class GlobalHelper
         Settings.SetString(LevelPendingHashKey, pending);
         if (!Settings.Save()) return;
         if (!FileStore.Replace(path, bytes)) return;
-        if (rehash == 1) StoreLevelFileHash();
+        if (rehash == 1) StoreDigest(pending);
     }
 
     /// <summary>Stores the digest of the level file as it is now and saves the settings.</summary>
@@ -168,7 +168,13 @@ public partial class GlobalHelper
             Log.Warn($"The level file could not be read, so its digest is left as it was: {read.Problem}");
             return;
         }
-        Settings.SetString(LevelHashKey, LevelFileDigest(Encoding.UTF8.GetString(read.Bytes)));
+        StoreDigest(LevelFileDigest(Encoding.UTF8.GetString(read.Bytes)));
+    }
+
+    /// <summary>Makes <paramref name="digest"/> the level file's current one, with no write pending, and saves the settings.</summary>
+    static void StoreDigest(string digest)
+    {
+        Settings.SetString(LevelHashKey, digest);
         Settings.DeleteKey(LevelPendingHashKey);
         Settings.Save();
     }
@@ -181,8 +187,11 @@ public partial class GlobalHelper
     public static int VerifyLevelFileHash(int wipe)
     {
         var path = LevelFile();
-        if (path is null) return 0;
-        var read = FileStore.Read(path);
+        return path is null ? 0 : Verify(path, FileStore.Read(path), wipe);
+    }
+
+    static int Verify(string path, FileRead read, int wipe)
+    {
         if (read.Outcome == FileReadOutcome.Failed)
         {
             Log.Warn($"The level file could not be read, so it is not checked: {read.Problem}");
@@ -197,23 +206,21 @@ public partial class GlobalHelper
         if (digest == pending)
         {
             // A write that stopped before its digest became current.
-            Settings.SetString(LevelHashKey, pending);
-            Settings.DeleteKey(LevelPendingHashKey);
-            Settings.Save();
+            StoreDigest(pending);
             return 1;
         }
         if (current.Length == 0 && pending.Length == 0 && SettingsStore.Current.Origin == SettingsOrigin.Loaded)
         {
             // Settings kept from a copy without a digest (an older backup, a dropped value): nothing to check against.
             if (content.Length > 0) Log.Warn("The settings hold no digest of the level file; it is kept unchecked and its digest stored.");
-            StoreLevelFileHash();
+            StoreDigest(digest);
             return 1;
         }
-        if (wipe == 1)
+        // An empty file has no digest until its first record; emptying it again is no news.
+        if (wipe == 1 && content.Length > 0)
         {
-            // An empty file has no digest until its first record; emptying it again is no news.
-            if (content.Length > 0) Log.Warn("The level file does not match its digest; every world starts over.");
-            if (content.Length > 0) FileStore.Replace(path, []);
+            Log.Warn("The level file does not match its digest; every world starts over.");
+            FileStore.Replace(path, []);
         }
         return 0;
     }
@@ -228,7 +235,8 @@ public partial class GlobalHelper
             Log.Warn("No copy of the settings could be read, so the level file is kept without its check.");
             return;
         }
-        if (FileStore.Read(path).Outcome != FileReadOutcome.Missing) VerifyLevelFileHash(1);
+        var read = FileStore.Read(path);
+        if (read.Outcome != FileReadOutcome.Missing) Verify(path, read, 1);
         else FileStore.Replace(path, []);
     }
 

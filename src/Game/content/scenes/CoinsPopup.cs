@@ -18,11 +18,8 @@ public static class CoinsPopup
     /// <param name="videoCode">The scene's action code of the video reward.</param>
     public static RectTransform Build(Transform root, string messageKey, int videoCode)
     {
-        var popup = RectTransform.CreateObject("CoinsPopup", root);
-        MenuUi.Stretch(popup);
-        popup.GameObject.AddComponent<Image>().Color = MenuUi.Shade;
-        var page = RectTransform.CreateObject("Page0", popup);
-        MenuUi.Stretch(page);
+        var popup = (RectTransform)ShellUi.Dimmer("CoinsPopup", root).Transform;
+        var page = ShellUi.Stretched("Page0", popup);
         MenuUi.Plate("Backing", page, MenuUi.Centre, Vector2.Zero, new Vector2(560f, 320f), MenuUi.Overlay);
         MenuUi.Label("Message", page, messageKey, 40, MenuUi.Centre, new Vector2(0f, 90f), new Vector2(500f, 100f));
         var video = MenuUi.CaptionButton("VideoBtn", page, MenuUi.Centre, new Vector2(0f, -20f), new Vector2(360f, 96f), MenuUi.MenuColour, IconKind.WatchVideo, "^hints_video")
@@ -54,14 +51,9 @@ public static class CoinsPopup
     /// <summary>A round button with a handler of its own: these open and close popups, they are no menu actions.</summary>
     static Button PlainButton(string name, Transform parent, Vector2 position, float size, IconKind? icon, Action onClick)
     {
-        var rect = MenuUi.Box(name, parent, MenuUi.Centre, position, new Vector2(size, size));
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = SpriteKit.RoundButton();
-        image.Color = MenuUi.PlayColour;
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
+        var button = MenuUi.PlainButton(name, parent, MenuUi.Centre, position, new Vector2(size, size), MenuUi.PlayColour, round: true);
         button.OnClick = onClick;
-        if (icon is { } kind) MenuUi.Picture("Image", rect, SpriteKit.Icon(kind), MenuUi.Centre, new Vector2(0f, 3f), new Vector2(size * 0.55f, size * 0.55f), Color.White);
+        if (icon is { } kind) MenuUi.Picture("Image", button.Transform, SpriteKit.Icon(kind), MenuUi.Centre, new Vector2(0f, 3f), new Vector2(size * 0.55f, size * 0.55f), Color.White);
         return button;
     }
 }

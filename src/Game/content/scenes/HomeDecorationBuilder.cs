@@ -107,21 +107,10 @@ public static class HomeDecorationBuilder
     {
         var home = main.Panel(HomePanel)?.Transform;
         // The play and options buttons stay still, so they are where a quick tap expects them.
-        if (home?.Find("Title") is { } title)
-        {
-            var pop = title.GameObject.AddComponent<SpriteScaleFrom>();
-            pop.startFromCurrent = 0;
-            pop.startScale = Vector3.Zero;
-            pop.duration = 0.8f;
-            pop.delay = 0.1f;
-            pop.bounce = true;
-        }
+        if (home?.Find("Title") is { } title) MenuUi.PopIn(title.GameObject, 0.8f, 0.1f);
         if (home?.Find("TitleShadow") is RectTransform shadow)
         {
-            var slide = shadow.GameObject.AddComponent<ImageRectMove>();
-            slide.startSide = 0;
-            slide.endPos = new Vector3(shadow.AnchoredPosition, 0f);
-            slide.duration = 0.9f;
+            var slide = MenuUi.SlideIn(shadow.GameObject, 0, shadow.AnchoredPosition, 0.9f);
             slide.bounce = true;
             slide.startMode = 1000;
             var fade = shadow.GameObject.AddComponent<SpriteFade>();
@@ -131,10 +120,7 @@ public static class HomeDecorationBuilder
         }
         if (main.arcadeResultGroup?.Transform is RectTransform arcade)
         {
-            var mover = arcade.GameObject.AddComponent<ImageRectMove>();
-            mover.startSide = 3;
-            mover.endPos = new Vector3(arcade.AnchoredPosition, 0f);
-            mover.duration = 0.5f;
+            var mover = MenuUi.SlideIn(arcade.GameObject, 3, arcade.AnchoredPosition, 0.5f);
             mover.startMode = 0;
             main.resultMover = mover;
         }

@@ -26,11 +26,7 @@ public static class IntroSceneBuilder
         Plate("Plate", sheet, Centre, Vector2.Zero, Design, Overlay).RaycastTarget = false;
 
         var title = Label("Title", sheet, "^intro_title", 56, Top, new Vector2(0f, -60f), new Vector2(760f, 80f));
-        var pop = title.GameObject.AddComponent<SpriteScaleFrom>();
-        pop.startFromCurrent = 0;
-        pop.startScale = Vector3.Zero;
-        pop.duration = 0.6f;
-        pop.bounce = true;
+        PopIn(title.GameObject, 0.6f);
         var text = Label("About", sheet, "^intro_text", 32, Centre, new Vector2(0f, 110f), new Vector2(860f, 150f));
         text.BestFitMinSize = 16;
 
@@ -42,14 +38,10 @@ public static class IntroSceneBuilder
         };
         for (var i = 0; i < links.Length; i++)
         {
-            var link = CaptionButton(links[i].Name, sheet, Centre, new Vector2(-300f + 300f * i, -40f), new Vector2(280f, 90f), MenuColour, links[i].Icon, links[i].Caption)
+            var position = new Vector2(-300f + 300f * i, -40f);
+            var link = CaptionButton(links[i].Name, sheet, Centre, position, new Vector2(280f, 90f), MenuColour, links[i].Icon, links[i].Caption)
                 .Codes(actionCode: (int)links[i].Code);
-            var slide = link.GameObject.AddComponent<ImageRectMove>();
-            slide.startSide = 2;
-            slide.endPos = new Vector3(-300f + 300f * i, -40f, 0f);
-            slide.duration = 0.5f;
-            slide.delay = 0.1f * i;
-            slide.startMode = 1;
+            SlideIn(link.GameObject, 2, position, 0.5f, 0.1f * i);
         }
         CaptionButton("BackButton", sheet, Centre, new Vector2(-160f, -190f), new Vector2(280f, 90f), PlayColour, IconKind.Back, "^back")
             .Codes(targetScene: (int)TargetScene.Main);

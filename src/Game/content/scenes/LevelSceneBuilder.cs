@@ -40,14 +40,12 @@ public static class LevelSceneBuilder
         scene.currentWorldColour = Palette.GoldDark;
         scene.currentLevelColour = Palette.GoldDark;
 
-        var canvas = RectTransform.CreateObject("Canvas");
-        canvas.GameObject.AddComponent<Canvas>();
-        var background = MenuUi.Stretch(RectTransform.CreateObject("PageBackground", canvas)).GameObject.AddComponent<Image>();
+        var root = MenuUi.Canvas("Canvas", DesignSize);
+        // The background fills the whole window behind the fitted box.
+        var background = MenuUi.Stretch(RectTransform.CreateObject("PageBackground", root.Parent)).GameObject.AddComponent<Image>();
+        background.Transform.SetAsFirstSibling();
         background.Color = Palette.Sky;
         scene.pageBackground = background;
-        var root = RectTransform.CreateObject("Fit", canvas);
-        root.SizeDelta = DesignSize;
-        root.GameObject.AddComponent<PanelFit>().margin = 0f;
         // The page waiting beside the shown one lies just outside the box; on a window the box
         // does not fill it would peek in, so the box clips what it holds.
         root.GameObject.AddComponent<RectMask>();

@@ -84,14 +84,9 @@ public static partial class MainSceneUi
     /// <summary>A list arrow: a plain button that scrolls its list, not a menu action.</summary>
     static Button PageArrow(string name, Transform panel, Vector2 position, Action scroll)
     {
-        var rect = Box(name, panel, new Vector2(0.5f), position, new Vector2(64f, 64f));
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = SpriteKit.RoundButton();
-        image.Color = menuColour;
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
+        var button = PlainButton(name, panel, new Vector2(0.5f), position, new Vector2(64f, 64f), menuColour, round: true);
         button.OnClick = scroll;
-        Picture("Image", rect, SpriteKit.Icon(IconKind.Play), new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(37f, 37f), textColour);
+        Picture("Image", button.Transform, SpriteKit.Icon(IconKind.Play), new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(37f, 37f), textColour);
         return button;
     }
 }

@@ -76,36 +76,11 @@ public static partial class MainSceneUi
         if (!resources.Contains(MainController.CoinContinueSprite)) resources.RegisterFactory(MainController.CoinContinueSprite, () => SpriteKit.Icon(IconKind.Coin));
     }
 
-    /// <summary>A centred text that shrinks to fit its box; a "^" key becomes a translated label.</summary>
-    static Text Label(string name, Transform parent, string content, int size, Vector2 anchor, Vector2 position, Vector2 box)
-    {
-        var rect = Box(name, parent, anchor, position, box);
-        var text = rect.GameObject.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.BestFit = true;
-        text.BestFitMaxSize = size;
-        text.BestFitMinSize = Math.Min(12, size);
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = textColour;
-        text.RaycastTarget = false;
-        if (content.StartsWith('^')) rect.GameObject.AddComponent<I18NText>();
-        return text;
-    }
-
     /// <summary>A rounded button whose click the button component dispatches: an action code, or a state code when one is given.</summary>
     static Button MakeButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color colour, int actionCode, int stateCode = -1, bool round = false)
     {
-        var rect = Box(name, parent, anchor, position, size);
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = round ? SpriteKit.RoundButton() : SpriteKit.RoundedButton();
-        image.Type = round ? ImageType.Simple : ImageType.Sliced;
-        image.Color = colour;
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        var manager = rect.GameObject.AddComponent<BtnManager>();
-        manager.actionCode = actionCode;
-        manager.gameStateCode = stateCode;
+        var button = PlainButton(name, parent, anchor, position, size, colour, round);
+        button.GameObject.AddComponent<BtnManager>().Codes(actionCode: actionCode, gameStateCode: stateCode);
         return button;
     }
 

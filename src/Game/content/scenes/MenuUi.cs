@@ -171,6 +171,29 @@ public static class MenuUi
         rect.AnchoredPosition = Vector2.Zero;
     }
 
+    /// <summary>Pops <paramref name="target"/> in from nothing with a bounce when it first shows.</summary>
+    public static SpriteScaleFrom PopIn(GameObject target, float duration, float delay = 0f)
+    {
+        var pop = target.AddComponent<SpriteScaleFrom>();
+        pop.startFromCurrent = 0;
+        pop.startScale = Vector3.Zero;
+        pop.duration = duration;
+        pop.delay = delay;
+        pop.bounce = true;
+        return pop;
+    }
+
+    /// <summary>Slides <paramref name="target"/> in from outside screen side <paramref name="side"/> (0 to 3) to <paramref name="end"/> when it first shows.</summary>
+    public static ImageRectMove SlideIn(GameObject target, int side, Vector2 end, float duration, float delay = 0f)
+    {
+        var slide = target.AddComponent<ImageRectMove>();
+        slide.startSide = side;
+        slide.endPos = new Vector3(end, 0f);
+        slide.duration = duration;
+        slide.delay = delay;
+        return slide;
+    }
+
     /// <summary>The coin balance in a plate: returns its label.</summary>
     public static Text CoinPlate(Transform parent, Vector2 anchor, Vector2 position)
     {

@@ -36,11 +36,7 @@ public static class StickSceneBuilder
         scene.backgroundColour = Color.FromBytes(0xF3, 0xE6, 0xC8);
         scene.animationNames = ["0", "1", "2"];
 
-        var canvas = RectTransform.CreateObject("Canvas");
-        canvas.GameObject.AddComponent<Canvas>();
-        var root = RectTransform.CreateObject("Fit", canvas);
-        root.SizeDelta = DesignSize;
-        root.GameObject.AddComponent<PanelFit>().margin = 0f;
+        var root = MenuUi.Canvas("Canvas", DesignSize);
 
         var top = new Vector2(0f, DesignSize.Y / 2f);
         MenuUi.IconButton("HomeButton", root, MenuUi.Centre, top + new Vector2(-440f, -50f), 84f, MenuUi.MenuColour, IconKind.Back)
