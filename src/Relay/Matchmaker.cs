@@ -56,36 +56,21 @@ public sealed class Matchmaker
     {
         if (clients.TryGetValue(source, out var client))
         {
-            switch (client.Status)
+            if (client.Status != Status.Matched)
             {
-                case Status.Waiting:
-                    client.LastHeard = now;
-                    clients[source] = client;
-                    sink.Send(source, "002"u8);
-                    return;
-                case Status.Paired:
-                    client.LastHeard = now;
-                    clients[source] = client;
-                    sink.Send(source, "001"u8);
-                    return;
-                case Status.Matched:
-                    clients.Remove(source);
-                    break;
+                client.LastHeard = now;
+                clients[source] = client;
+                sink.Send(source, client.Status == Status.Waiting ? "002"u8 : "001"u8);
+                return;
             }
+            clients.Remove(source);
         }
         if (clients.Count >= maxClients)
         {
             sink.Send(source, "-98"u8);
             return;
         }
-        clients[source] = new Client { Status = Status.Waiting, LastHeard = now };
-        if (waiting is { } other)
-            Pair(other, source, now, sink);
-        else
-        {
-            waiting = source;
-            sink.Send(source, "002"u8);
-        }
+        WaitOrPair(source, now, sink);
     }
 
     /// <summary>
@@ -154,14 +139,7 @@ public sealed class Matchmaker
                     clients.Remove(member);
                     continue;
                 }
-                clients[member] = new Client { Status = Status.Waiting, LastHeard = now };
-                if (waiting is { } other)
-                    Pair(other, member, now, sink);
-                else
-                {
-                    waiting = member;
-                    sink.Send(member, "002"u8);
-                }
+                WaitOrPair(member, now, sink);
             }
         }
         if (waiting is { } w && clients.TryGetValue(w, out var waiter)
@@ -169,6 +147,19 @@ public sealed class Matchmaker
         {
             clients.Remove(w);
             waiting = null;
+        }
+    }
+
+    /// <summary>Puts <paramref name="endpoint"/> back to searching: paired with the one waiting, else the one waiting.</summary>
+    void WaitOrPair(Endpoint endpoint, long now, IReplySink sink)
+    {
+        clients[endpoint] = new Client { Status = Status.Waiting, LastHeard = now };
+        if (waiting is { } other)
+            Pair(other, endpoint, now, sink);
+        else
+        {
+            waiting = endpoint;
+            sink.Send(endpoint, "002"u8);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Text;
 using SpinDots.Engine.Rendering;
 using SpinDots.Engine.Tweening;
+using SpinDots.Engine.Ui;
 using SpinDots.Game.Game;
 using SpinDots.Game.Services;
 
@@ -106,12 +107,11 @@ public partial class PlayerP2PNet
         var net = ZorbyP2PNet.instance;
         if (resultText is not null)
         {
-            var banner = resultText.Transform;
             resultText.GameObject.SetActive(true);
-            banner.TweenKill();
-            banner.LocalScale = System.Numerics.Vector3.One;
             if (wonMatch == 1)
             {
+                var banner = resultText.Transform;
+                banner.TweenKill();
                 resultText.Content = I18N.Translate("^winner").ToUpperInvariant();
                 resultText.Color = WinColour;
                 banner.LocalScale = System.Numerics.Vector3.Zero;
@@ -119,8 +119,7 @@ public partial class PlayerP2PNet
             }
             else
             {
-                resultText.Content = I18N.Translate("^failed").ToUpperInvariant();
-                resultText.Color = LoseColour;
+                ShowFailed(resultText);
             }
         }
         if (wonMatch == 1)
@@ -150,15 +149,18 @@ public partial class PlayerP2PNet
         wonMatch = 0;
         var own = net.PeerAt(net.selfIndex);
         if (own is not null) own.state = PeerInfo.Loser;
-        if (resultText is not null)
-        {
-            resultText.Transform.TweenKill();
-            resultText.Transform.LocalScale = System.Numerics.Vector3.One;
-            resultText.Content = I18N.Translate("^failed").ToUpperInvariant();
-            resultText.Color = LoseColour;
-        }
+        if (resultText is not null) ShowFailed(resultText);
         RefreshBoard();
         LogEvent("result lost");
+    }
+
+    /// <summary>The lost banner, standing still at full size even where a won one was bouncing in.</summary>
+    static void ShowFailed(Text banner)
+    {
+        banner.Transform.TweenKill();
+        banner.Transform.LocalScale = System.Numerics.Vector3.One;
+        banner.Content = I18N.Translate("^failed").ToUpperInvariant();
+        banner.Color = LoseColour;
     }
 
     /// <summary>Ends the own run of the match through the level end, which shows the result.</summary>
@@ -201,12 +203,7 @@ public partial class PlayerP2PNet
             net!.isSearching = false;
             net.roomMode = 1;
         }
-        SetActive(lobbyPanel, true);
-        SetActive(lobbyShade, true);
-        matchClock = 0f;
-        var player = PlayerController.instance;
-        if (player) player!.netMode = 1;
-        HideResult();
+        ShowLobby();
         SetActive(roomControls, true);
         SetActive(quickMatchControls, false);
         RefreshBoard();

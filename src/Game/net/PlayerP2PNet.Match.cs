@@ -28,12 +28,7 @@ public partial class PlayerP2PNet
         ClearInbox();
         net.isSearching = true;
         net.roomMode = 0;
-        SetActive(lobbyPanel, true);
-        SetActive(lobbyShade, true);
-        matchClock = 0f;
-        var player = PlayerController.instance;
-        if (player) player!.netMode = 1;
-        HideResult();
+        ShowLobby();
         if (net.rivalMode)
         {
             SetActive(roomControls, false);
@@ -46,6 +41,7 @@ public partial class PlayerP2PNet
         rivalScore = 0;
         if (rivalScoreText is not null) rivalScoreText.Content = "0";
         wonMatch = 0;
+        var player = PlayerController.instance;
         if (player) player!.StartPlay();
         if (net.rivalMode && net.PeerCount > 1)
         {
@@ -218,5 +214,16 @@ public partial class PlayerP2PNet
     void HideResult()
     {
         if (resultText is not null) resultText.GameObject.SetActive(false);
+    }
+
+    /// <summary>The lobby over the board, no match running and no result showing.</summary>
+    void ShowLobby()
+    {
+        SetActive(lobbyPanel, true);
+        SetActive(lobbyShade, true);
+        matchClock = 0f;
+        var player = PlayerController.instance;
+        if (player) player!.netMode = 1;
+        HideResult();
     }
 }

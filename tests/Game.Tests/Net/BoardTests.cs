@@ -41,9 +41,7 @@ public class BoardTests
     public void A_duel_is_decided_by_a_lead_of_more_than_three(int own, int rival, int won)
     {
         using var net = new NetScene();
-        var rivalSocket = net.NewPeer();
-        net.StartDuel(rivalSocket, selfIndex: 0);
-        net.RunCountdown();
+        var rivalSocket = net.StartRace(selfIndex: 0);
         ScoreManager.AddScore(own);
 
         net.SendSigned(rivalSocket, "110" + rival + ",0");

@@ -50,9 +50,7 @@ public class GhostAndNameTests
     public void Ghost_steps_follow_the_senders_clock_within_half_a_second_and_old_ones_are_ignored()
     {
         using var net = new NetScene();
-        var rival = net.NewPeer();
-        net.StartDuel(rival);
-        net.RunCountdown();
+        var rival = net.StartRace();
         net.SendSigned(rival, "1000");
         net.Settle();
         var ghost = net.Net.PeerAt(0)!;

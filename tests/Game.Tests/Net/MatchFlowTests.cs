@@ -35,9 +35,7 @@ public class MatchFlowTests
     public void A_solved_board_wins_and_the_result_goes_out_three_times()
     {
         using var net = new NetScene();
-        var rival = net.NewPeer();
-        net.StartDuel(rival);
-        net.RunCountdown();
+        var rival = net.StartRace();
         rival.Drain();
 
         net.scene.Win();
@@ -55,9 +53,7 @@ public class MatchFlowTests
     public void The_rival_winning_ends_this_run_as_lost()
     {
         using var net = new NetScene();
-        var rival = net.NewPeer();
-        net.StartDuel(rival);
-        net.RunCountdown();
+        var rival = net.StartRace();
         rival.Drain();
 
         net.SendSigned(rival, "0990");
@@ -77,9 +73,7 @@ public class MatchFlowTests
     public void When_both_solve_at_once_the_lower_index_keeps_the_win(int selfIndex, int won)
     {
         using var net = new NetScene();
-        var rival = net.NewPeer();
-        net.StartDuel(rival, selfIndex);
-        net.RunCountdown();
+        var rival = net.StartRace(selfIndex);
         net.scene.Win();
         net.scene.StepUntil(() => PlayerP2PNet.matchClock == 0f, 3f);
         Assert.Equal(1, net.P2P.wonMatch);
@@ -95,9 +89,7 @@ public class MatchFlowTests
     public void A_rematch_after_a_match_resets_every_peer_so_the_ghost_moves_again()
     {
         using var net = new NetScene();
-        var rival = net.NewPeer();
-        net.StartDuel(rival);
-        net.RunCountdown();
+        var rival = net.StartRace();
         net.SendSigned(rival, "1000");
         net.Settle();
         net.SendSigned(rival, "1201_0_2_50_10_");

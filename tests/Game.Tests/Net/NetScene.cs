@@ -101,6 +101,15 @@ public sealed class NetScene : IDisposable
         Assert.Equal(5f, PlayerP2PNet.matchClock, 1f);
     }
 
+    /// <summary>A duel against a new stand-in rival, stepped through its countdown until the race runs.</summary>
+    public LoopbackSocket StartRace(int selfIndex = 1)
+    {
+        var rival = NewPeer();
+        StartDuel(rival, selfIndex);
+        RunCountdown();
+        return rival;
+    }
+
     /// <summary>Steps until the race runs.</summary>
     public void RunCountdown() => scene.StepUntil(() => PlayerP2PNet.matchClock == 1f, 5f);
 

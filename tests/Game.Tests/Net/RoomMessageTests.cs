@@ -8,35 +8,50 @@ namespace SpinDots.Game.Tests.Net;
 public class RoomMessageTests
 {
     /// <summary>The game as a guest in the room of <paramref name="host"/>, with the host's list making it peer 1 and <paramref name="other"/> peer 2.</summary>
-    static void JoinAsGuest(NetScene net, LoopbackSocket host, LoopbackSocket other)
+    static NetScene JoinedGuest(out LoopbackSocket host, out LoopbackSocket other)
     {
-        net.Net.serviceLevel = 1;
-        net.P2P.roomIdText!.Text = "12.345678";
-        net.Net.JoinRoom();
-        net.Reply("110" + host.Address);
-        net.SendSigned(host, "011" + host.Address + "|" + net.GameAddress + ",1|" + other.Address + "|");
+        var net = new NetScene();
+        host = net.NewPeer();
+        other = net.NewPeer();
+        try
+        {
+            net.Net.serviceLevel = 1;
+            net.P2P.roomIdText!.Text = "12.345678";
+            net.Net.JoinRoom();
+            net.Reply("110" + host.Address);
+            net.SendSigned(host, "011" + host.Address + "|" + net.GameAddress + ",1|" + other.Address + "|");
+            net.Settle();
+            Assert.Equal(1, net.Net.selfIndex);
+            Assert.Equal(3, net.Net.PeerCount);
+            return net;
+        }
+        catch
+        {
+            net.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>A joined guest whose host has sent the start signal with seed 222.</summary>
+    static NetScene CountingDownGuest(out LoopbackSocket host, out LoopbackSocket other)
+    {
+        var net = JoinedGuest(out host, out other);
+        net.SendSigned(host, "200222");
         net.Settle();
-        Assert.Equal(1, net.Net.selfIndex);
-        Assert.Equal(3, net.Net.PeerCount);
+        return net;
     }
 
     [Fact]
     public void The_host_list_places_the_guest_and_the_third_peer()
     {
-        using var net = new NetScene();
-        var host = net.NewPeer();
-        var other = net.NewPeer();
-        JoinAsGuest(net, host, other);
+        using var net = JoinedGuest(out var host, out var other);
         Assert.Equal([host.Address, net.GameAddress, other.Address], Enumerable.Range(0, 3).Select(i => net.Net.PeerAt(i)!.address));
     }
 
     [Fact]
     public void Only_the_host_moves_the_list_and_a_shorter_one_marks_the_rest_as_left()
     {
-        using var net = new NetScene();
-        var host = net.NewPeer();
-        var other = net.NewPeer();
-        JoinAsGuest(net, host, other);
+        using var net = JoinedGuest(out var host, out var other);
 
         net.SendSigned(other, "011" + other.Address + "|" + net.GameAddress + ",1|");
         net.Settle();
@@ -51,10 +66,7 @@ public class RoomMessageTests
     [Fact]
     public void Only_the_hosts_first_start_signal_starts_the_countdown()
     {
-        using var net = new NetScene();
-        var host = net.NewPeer();
-        var other = net.NewPeer();
-        JoinAsGuest(net, host, other);
+        using var net = JoinedGuest(out var host, out var other);
 
         net.SendSigned(other, "200111");
         net.Settle();
@@ -85,12 +97,7 @@ public class RoomMessageTests
     [InlineData("-5.00000", 1f)]
     public void The_host_clock_answer_aligns_the_countdown_within_bounds(string remaining, float clock)
     {
-        using var net = new NetScene();
-        var host = net.NewPeer();
-        var other = net.NewPeer();
-        JoinAsGuest(net, host, other);
-        net.SendSigned(host, "200222");
-        net.Settle();
+        using var net = CountingDownGuest(out var host, out _);
 
         Answer(net, host, 0.4f, remaining);
 
@@ -102,12 +109,7 @@ public class RoomMessageTests
     [Fact]
     public void A_clock_answer_from_a_peer_that_was_not_probed_is_ignored()
     {
-        using var net = new NetScene();
-        var host = net.NewPeer();
-        var other = net.NewPeer();
-        JoinAsGuest(net, host, other);
-        net.SendSigned(host, "200222");
-        net.Settle();
+        using var net = CountingDownGuest(out _, out var other);
 
         Answer(net, other, 0.4f, "0.10000");
 
@@ -136,10 +138,7 @@ public class RoomMessageTests
     [Fact]
     public void A_winner_in_a_room_is_shown_by_name_and_the_last_loser_leaves_this_side_the_winner()
     {
-        using var net = new NetScene();
-        var host = net.NewPeer();
-        var other = net.NewPeer();
-        JoinAsGuest(net, host, other);
+        using var net = JoinedGuest(out var host, out var other);
         net.SendSigned(other, "0033,Zed");
         net.SendSigned(host, "200222");
         net.Settle();
@@ -162,10 +161,7 @@ public class RoomMessageTests
     [Fact]
     public void Names_from_peers_are_cleaned_cut_and_cannot_open_a_tag()
     {
-        using var net = new NetScene();
-        var host = net.NewPeer();
-        var other = net.NewPeer();
-        JoinAsGuest(net, host, other);
+        using var net = JoinedGuest(out var host, out var other);
 
         net.SendSigned(other, "0030,<size=200>");
         net.SendSigned(host, "0031,abcdefghijklmnopqrst");
