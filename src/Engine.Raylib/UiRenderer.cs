@@ -181,17 +181,7 @@ internal sealed class UiRenderer
         var top = box.YMax - (box.Height - blockHeight) * vertical;
         var run = new GlyphRun(font, content, layout, scale, step, box.X, box.Width, horizontal, top);
         var color = Immediate.ToRaylib(item.Color);
-
-        Immediate.BeginQuads(font.TextureId);
-        Immediate.Color(color);
-        while (run.Next(out var g))
-        {
-            Immediate.Vertex(Vector2.Transform(new Vector2(g.Left, g.Top), toScreen), new Vector2(g.U0, g.V0));
-            Immediate.Vertex(Vector2.Transform(new Vector2(g.Left, g.Bottom), toScreen), new Vector2(g.U0, g.V1));
-            Immediate.Vertex(Vector2.Transform(new Vector2(g.Right, g.Bottom), toScreen), new Vector2(g.U1, g.V1));
-            Immediate.Vertex(Vector2.Transform(new Vector2(g.Right, g.Top), toScreen), new Vector2(g.U1, g.V0));
-        }
-        Immediate.End();
+        DrawGlyphs(ref run, font, color, toScreen);
 
         if (!caret) return;
         var last = layout.Lines.Count - 1;
@@ -224,19 +214,25 @@ internal sealed class UiRenderer
                 layout.Build(font, line.Text, scale);
                 var run = new GlyphRun(font, line.Text, layout, scale, size * text.LineSpacing, box.X, box.Width, horizontal, top);
                 var colour = line.Colour is { } c ? c with { A = c.A * item.Color.A } : item.Color;
-                Immediate.BeginQuads(font.TextureId);
-                Immediate.Color(Immediate.ToRaylib(colour));
-                while (run.Next(out var g))
-                {
-                    Immediate.Vertex(Vector2.Transform(new Vector2(g.Left, g.Top), toScreen), new Vector2(g.U0, g.V0));
-                    Immediate.Vertex(Vector2.Transform(new Vector2(g.Left, g.Bottom), toScreen), new Vector2(g.U0, g.V1));
-                    Immediate.Vertex(Vector2.Transform(new Vector2(g.Right, g.Bottom), toScreen), new Vector2(g.U1, g.V1));
-                    Immediate.Vertex(Vector2.Transform(new Vector2(g.Right, g.Top), toScreen), new Vector2(g.U1, g.V0));
-                }
-                Immediate.End();
+                DrawGlyphs(ref run, font, Immediate.ToRaylib(colour), toScreen);
             }
             top -= size * text.LineSpacing;
         }
+    }
+
+    /// <summary>One textured quad per glyph of <paramref name="run"/>, in one colour.</summary>
+    static void DrawGlyphs(ref GlyphRun run, GlyphFont font, RlColor color, Matrix3x2 toScreen)
+    {
+        Immediate.BeginQuads(font.TextureId);
+        Immediate.Color(color);
+        while (run.Next(out var g))
+        {
+            Immediate.Vertex(Vector2.Transform(new Vector2(g.Left, g.Top), toScreen), new Vector2(g.U0, g.V0));
+            Immediate.Vertex(Vector2.Transform(new Vector2(g.Left, g.Bottom), toScreen), new Vector2(g.U0, g.V1));
+            Immediate.Vertex(Vector2.Transform(new Vector2(g.Right, g.Bottom), toScreen), new Vector2(g.U1, g.V1));
+            Immediate.Vertex(Vector2.Transform(new Vector2(g.Right, g.Top), toScreen), new Vector2(g.U1, g.V0));
+        }
+        Immediate.End();
     }
 
     /// <summary>The largest size in the text's best-fit range whose lines fit the box, found by halving the range.</summary>

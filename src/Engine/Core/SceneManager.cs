@@ -80,20 +80,14 @@ public sealed class SceneManager
     {
         var op = pending;
         if (op is null) return;
-        if (op.Staged)
+        // A staged load's frame that runs the last stage does not also open the scene: waking a
+        // whole scene is a stage of its own. A plain load builds what is left at once.
+        if (op.Staged && !op.Built)
         {
-            // The frame that runs the last stage does not also open the scene: waking a whole
-            // scene is a stage of its own.
-            if (!op.Built)
-            {
-                BuildStage(op);
-                return;
-            }
+            BuildStage(op);
+            return;
         }
-        else
-        {
-            while (BuildStage(op)) { }
-        }
+        while (BuildStage(op)) { }
         if (!op.AllowSceneActivation) return;
         pending = null;
         Activate(op);

@@ -104,8 +104,7 @@ public partial class MainController
 
         if (arcade)
         {
-            if (bestLabel is not null) bestLabel.Content = ScoreManager.StoredBest().ToString("D3", CultureInfo.InvariantCulture);
-            if (runBestLabel is not null) runBestLabel.Content = ScoreManager.RunBest().ToString("D3", CultureInfo.InvariantCulture);
+            ShowBests(ScoreManager.StoredBest(), ScoreManager.RunBest());
             if (recordTitle is not null) recordTitle.Content = RecordTitle();
         }
         else
@@ -153,6 +152,13 @@ public partial class MainController
         }
         var translated = I18N.Translate(key);
         text.Content = upperCase ? LetterCase.Upper(translated) : translated;
+    }
+
+    /// <summary>Writes the stored best and the run's best into the arcade result's labels.</summary>
+    public void ShowBests(int stored, int run)
+    {
+        if (bestLabel is not null) bestLabel.Content = stored.ToString("D3", CultureInfo.InvariantCulture);
+        if (runBestLabel is not null) runBestLabel.Content = run.ToString("D3", CultureInfo.InvariantCulture);
     }
 
     static void FadeIn(Text? title, Color colour, float delay)

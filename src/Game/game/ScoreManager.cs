@@ -80,11 +80,7 @@ public class ScoreManager : Component
         storedBest = Settings.GetInt(bestKey, 0);
         bestAtReset = storedBest;
         worldBestAtReset = runBest = WorldBest(world);
-        if (MainController.instance is { } main && main)
-        {
-            if (main.bestLabel is not null) main.bestLabel.Content = bestAtReset.ToString("D3", CultureInfo.InvariantCulture);
-            if (main.runBestLabel is not null) main.runBestLabel.Content = runBest.ToString("D3", CultureInfo.InvariantCulture);
-        }
+        if (MainController.instance is { } main && main) main.ShowBests(bestAtReset, runBest);
         onScoreChanged(0);
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
+using SpinDots.Tests.Shared;
 
 namespace SpinDots.Engine.Tests.Platform;
 
@@ -281,16 +282,6 @@ public sealed class SettingsStoreTests : IDisposable
         public void WriteFlushed(string path, byte[] bytes) { if (Go()) DiskFileSystem.Instance.WriteFlushed(path, bytes); }
         public void Move(string source, string destination) { if (Go()) File.Move(source, destination, true); }
         public void Delete(string path) { if (Go()) File.Delete(path); }
-    }
-
-    /// <summary>The real disk with one file that refuses to be read, as one without read permission does.</summary>
-    sealed class UnreadableFile(string unreadable) : IFileSystem
-    {
-        public bool FileExists(string path) => File.Exists(path);
-        public byte[] ReadAllBytes(string path) => path == unreadable ? throw new UnauthorizedAccessException("Permission denied") : File.ReadAllBytes(path);
-        public void WriteFlushed(string path, byte[] bytes) => DiskFileSystem.Instance.WriteFlushed(path, bytes);
-        public void Move(string source, string destination) => File.Move(source, destination, true);
-        public void Delete(string path) => File.Delete(path);
     }
 
     [Fact]

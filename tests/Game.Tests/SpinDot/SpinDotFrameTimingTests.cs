@@ -32,19 +32,18 @@ public sealed class SpinDotFrameTimingTests
         {
             using var scene = new SpinDotScene(level);
             var dot = scene.Dot;
-            foreach (var cell in scene.Player.tileMaker!.cellTable.Values.ToArray())
-                if (cell!.content < -1) dot.SetCellContent(new Int2(cell.col, cell.row), -1);
+            scene.ClearHazards();
 
             var tapped = 0;
             Int2[] expected;
             switch (ending)
             {
                 case Ending.Turn:
-                    expected = Predict(dot, tapped);
+                    expected = SpinDotScene.PredictTurn(dot, tapped, 0);
                     break;
                 case Ending.TurnBack:
                     expected = dot.tiles.Select(t => t.gridCell).ToArray();
-                    var flowerAt = Predict(dot, tapped)[1];
+                    var flowerAt = SpinDotScene.PredictTurn(dot, tapped, 0)[1];
                     dot.SetCellContent(flowerAt, GameSpinDot.CELL_FLOWER);
                     dot.GetCell(flowerAt, false)!.decoration = new GameObject("Flower", dot.GetCell(flowerAt, false)!.Transform.GetChild(0));
                     break;
@@ -52,7 +51,7 @@ public sealed class SpinDotFrameTimingTests
                     var steps = dot.solutionSteps;
                     for (var s = 0; s < steps.Count - 1; s++) scene.Turn(steps[s]);
                     tapped = steps[^1];
-                    expected = Predict(dot, tapped);
+                    expected = SpinDotScene.PredictTurn(dot, tapped, 0);
                     break;
             }
 
@@ -75,15 +74,4 @@ public sealed class SpinDotFrameTimingTests
     static bool Settled(GameSpinDot dot, Ending ending) =>
         !Tweens.IsTweening(dot.spinPivot!) &&
         (ending == Ending.Win ? PlayerController.instance!.levelSucceeded == 1 : dot.boardState == 0);
-
-    static Int2[] Predict(GameSpinDot dot, int pivotIndex)
-    {
-        var pivot = dot.tiles[pivotIndex].gridCell;
-        var angle = SpinMath.AngleIndex(dot.tiles[pivotIndex].kind, 0);
-        return dot.tiles.Select(t =>
-        {
-            var (x, y) = SpinMath.Turn(t.gridCell.X - pivot.X, t.gridCell.Y - pivot.Y, angle);
-            return new Int2(pivot.X + x, pivot.Y + y);
-        }).ToArray();
-    }
 }

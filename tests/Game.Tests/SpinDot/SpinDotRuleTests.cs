@@ -15,23 +15,11 @@ public sealed class SpinDotRuleTests
     static SpinDotScene Board()
     {
         var scene = new SpinDotScene(level);
-        foreach (var cell in scene.Player.tileMaker!.cellTable.Values.ToArray())
-            if (cell!.content < -1) scene.Dot.SetCellContent(new Int2(cell.col, cell.row), -1);
+        scene.ClearHazards();
         return scene;
     }
 
     static Int2[] Cells(GameSpinDot dot) => dot.tiles.Select(t => t.gridCell).ToArray();
-
-    static Int2[] Predict(GameSpinDot dot, int pivotIndex, int dir)
-    {
-        var pivot = dot.tiles[pivotIndex].gridCell;
-        var angle = SpinMath.AngleIndex(dot.tiles[pivotIndex].kind, dir);
-        return dot.tiles.Select(t =>
-        {
-            var (x, y) = SpinMath.Turn(t.gridCell.X - pivot.X, t.gridCell.Y - pivot.Y, angle);
-            return new Int2(pivot.X + x, pivot.Y + y);
-        }).ToArray();
-    }
 
     static TileInfo Put(GameSpinDot dot, Int2 at, int content)
     {
@@ -48,7 +36,7 @@ public sealed class SpinDotRuleTests
     {
         using var scene = Board();
         var dot = scene.Dot;
-        var expected = Predict(dot, pivot, 0);
+        var expected = SpinDotScene.PredictTurn(dot, pivot, 0);
         var tappedAt = dot.tiles[pivot].Transform.Position;
 
         scene.Turn(pivot);
@@ -67,7 +55,7 @@ public sealed class SpinDotRuleTests
         using var scene = Board();
         var dot = scene.Dot;
         var before = Cells(dot);
-        var turned = Predict(dot, 0, 0);
+        var turned = SpinDotScene.PredictTurn(dot, 0, 0);
         var flower = Put(dot, turned[1], GameSpinDot.CELL_FLOWER);
 
         scene.Click(0);
@@ -92,7 +80,7 @@ public sealed class SpinDotRuleTests
     {
         using var scene = Board();
         var dot = scene.Dot;
-        var turned = Predict(dot, 0, 0);
+        var turned = SpinDotScene.PredictTurn(dot, 0, 0);
         var a = Put(dot, turned[1], first);
         var b = Put(dot, turned[2], second);
         var towers = new[] { a, b }.Where(c => c.content == GameSpinDot.CELL_TOWER).ToArray();
@@ -118,7 +106,7 @@ public sealed class SpinDotRuleTests
     {
         using var scene = Board();
         var dot = scene.Dot;
-        var tower = Put(dot, Predict(dot, 0, 0)[1], GameSpinDot.CELL_TOWER);
+        var tower = Put(dot, SpinDotScene.PredictTurn(dot, 0, 0)[1], GameSpinDot.CELL_TOWER);
         var lost = dot.tileRoot!;
         var before = dot.keptBoards[0];
         scene.Turn(0);
@@ -164,7 +152,7 @@ public sealed class SpinDotRuleTests
     {
         using var scene = Board();
         var dot = scene.Dot;
-        var expected = Predict(dot, 0, 0);
+        var expected = SpinDotScene.PredictTurn(dot, 0, 0);
         scene.Click(0);
         scene.Click(1);
         scene.host.StepSeconds(1.5f);

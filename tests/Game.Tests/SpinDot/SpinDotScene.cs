@@ -63,6 +63,25 @@ public sealed class SpinDotScene : IDisposable
         return Dot.OnCtrlButton(button);
     }
 
+    /// <summary>Clears every tower and flower, so that a test puts its own where a turn takes the dots.</summary>
+    public void ClearHazards()
+    {
+        foreach (var cell in Player.tileMaker!.cellTable.Values.ToArray())
+            if (cell!.content < -1) Dot.SetCellContent(new Int2(cell.col, cell.row), -1);
+    }
+
+    /// <summary>Where each dot of <paramref name="dot"/> stands after a turn about dot <paramref name="pivotIndex"/>, worked out apart from the game.</summary>
+    public static Int2[] PredictTurn(GameSpinDot dot, int pivotIndex, int dir)
+    {
+        var pivot = dot.tiles[pivotIndex].gridCell;
+        var angle = SpinMath.AngleIndex(dot.tiles[pivotIndex].kind, dir);
+        return dot.tiles.Select(t =>
+        {
+            var (x, y) = SpinMath.Turn(t.gridCell.X - pivot.X, t.gridCell.Y - pivot.Y, angle);
+            return new Int2(pivot.X + x, pivot.Y + y);
+        }).ToArray();
+    }
+
     public void Dispose()
     {
         // A restarted game shares the folder; whichever scene goes last finds it gone.

@@ -32,10 +32,6 @@ public sealed class CrashConsistencyTests : IDisposable
         }
     }
 
-    static void SeedCleanRun() => StoredRun.SeedHere();
-
-    static string BoardPath(string folder) => StoredRun.BoardPath(folder);
-
     string NewFolder()
     {
         var folder = Path.Combine(Path.GetTempPath(), "spindots-crash-" + Guid.NewGuid().ToString("N"));
@@ -136,7 +132,7 @@ public sealed class CrashConsistencyTests : IDisposable
             () =>
             {
                 var player = new GameObject("Player").AddComponent<PlayerController>();
-                player.progressFilePath = BoardPath(DataFolder.Current.Path);
+                player.progressFilePath = StoredRun.BoardPath(DataFolder.Current.Path);
                 player.ClearSavedBoard();
             },
             (k, start) =>
@@ -153,7 +149,7 @@ public sealed class CrashConsistencyTests : IDisposable
         scene?.Dispose();
         scene = new MainSceneFixture(before: () =>
         {
-            SeedCleanRun();
+            StoredRun.SeedHere();
             GlobalHelper.WriteLevelRecord(0, level, best, 1, 1);
         });
         folders.Add(scene.dataDir);
@@ -212,7 +208,7 @@ public sealed class CrashConsistencyTests : IDisposable
         var folder = NewFolder();
         var game = new GameLaunch(folder, () => GlobalHelper.WriteLevelRecord(0, 3, 3, 0, 1));
         game.Turn(0);
-        var path = BoardPath(folder);
+        var path = StoredRun.BoardPath(folder);
         var saved = File.ReadAllText(path);
         Assert.StartsWith(GameSpinDot.ProgressHeader(game.Dot.ProgressBody()), saved);
 

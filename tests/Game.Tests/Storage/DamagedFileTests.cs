@@ -3,6 +3,7 @@ using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Game.Services;
 using SpinDots.Game.Tests.Services;
+using SpinDots.Tests.Shared;
 
 namespace SpinDots.Game.Tests.Storage;
 
@@ -76,14 +77,4 @@ public sealed class DamagedFileTests : IDisposable
 
     static string Snapshot(string path) =>
         Directory.Exists(path) ? "(a folder)" : !File.Exists(path) ? "(missing)" : Convert.ToHexString(System.Security.Cryptography.MD5.HashData(File.ReadAllBytes(path)));
-
-    /// <summary>The real disk with one file that refuses to be read, as one without read permission does.</summary>
-    sealed class UnreadableFile(string unreadable) : IFileSystem
-    {
-        public bool FileExists(string path) => File.Exists(path);
-        public byte[] ReadAllBytes(string path) => path == unreadable ? throw new UnauthorizedAccessException("Permission denied") : File.ReadAllBytes(path);
-        public void WriteFlushed(string path, byte[] bytes) => DiskFileSystem.Instance.WriteFlushed(path, bytes);
-        public void Move(string source, string destination) => File.Move(source, destination, true);
-        public void Delete(string path) => File.Delete(path);
-    }
 }

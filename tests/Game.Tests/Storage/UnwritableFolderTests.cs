@@ -1,10 +1,10 @@
-using System.Diagnostics;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Game.Game;
 using SpinDots.Game.Services;
 using SpinDots.Game.Tests.Game;
 using SpinDots.Game.Tests.Services;
+using SpinDots.Tests.Shared;
 
 namespace SpinDots.Game.Tests.Storage;
 
@@ -21,7 +21,7 @@ public sealed class UnwritableFolderTests : IDisposable
     public UnwritableFolderTests()
     {
         Directory.CreateDirectory(folder);
-        mounted = Run("mount", "-t", "tmpfs", "-o", "size=256k", "tmpfs", folder);
+        mounted = SmallTmpfs.TryMount(folder);
     }
 
     public void Dispose()
@@ -29,25 +29,9 @@ public sealed class UnwritableFolderTests : IDisposable
         FileStore.Reset();
         SettingsStore.Current = SettingsStore.InMemory();
         ServiceStatics.ResetToLaunch();
-        if (mounted) Run("umount", folder);
+        if (mounted) SmallTmpfs.Unmount(folder);
         try { Directory.Delete(folder, true); }
         catch (IOException) { }
-    }
-
-    static bool Run(string program, params string[] args)
-    {
-        try
-        {
-            var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var arg in args) start.ArgumentList.Add(arg);
-            using var process = Process.Start(start)!;
-            process.WaitForExit();
-            return process.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
     }
 
     /// <summary>Makes the folder refuse writes from now on: really when it is our tmpfs, else through the file store.</summary>
@@ -58,29 +42,16 @@ public sealed class UnwritableFolderTests : IDisposable
             FileStore.FileSystem = how == "full" ? FaultyDisk.Full() : FaultyDisk.ReadOnly();
             return;
         }
-        if (how == "read-only")
-        {
-            Assert.True(Run("mount", "-o", "remount,ro", folder));
-            return;
-        }
-        using var filler = new FileStream(Path.Combine(folder, "filler"), FileMode.Create);
-        var block = new byte[4096];
-        try
-        {
-            while (true) filler.Write(block);
-        }
-        catch (IOException)
-        {
-            // The disk is full now.
-        }
+        if (how == "read-only") Assert.True(SmallTmpfs.Remount(folder, readOnly: true));
+        else SmallTmpfs.Fill(folder);
     }
 
     void TakeWritesAgain(string how)
     {
         FileStore.Reset();
         if (!mounted) return;
-        if (how == "read-only") Assert.True(Run("mount", "-o", "remount,rw", folder));
-        else File.Delete(Path.Combine(folder, "filler"));
+        if (how == "read-only") Assert.True(SmallTmpfs.Remount(folder, readOnly: false));
+        else SmallTmpfs.MakeRoom(folder);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
+using SpinDots.Tests.Shared;
 
 namespace SpinDots.Render.Tests.App;
 
@@ -139,49 +140,19 @@ public sealed class AppProcessTests : IDisposable
         Directory.CreateDirectory(folder);
         Assert.Equal(0, Finish(Start(null, "--data-dir", folder, "--headless", "--frames", "5")).code);
         // A small tmpfs filled to the last byte where the test may mount one, else a folder that takes no writes.
-        var mounted = Run("mount", "-t", "tmpfs", "-o", "size=256k", "tmpfs", folder);
+        var mounted = SmallTmpfs.TryMount(folder);
         try
         {
-            if (mounted)
-            {
-                using var filler = new FileStream(Path.Combine(folder, "filler"), FileMode.Create);
-                try
-                {
-                    while (true) filler.Write(new byte[4096]);
-                }
-                catch (IOException)
-                {
-                    // Full now.
-                }
-            }
-            else
-            {
-                File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
-            }
+            if (mounted) SmallTmpfs.Fill(folder);
+            else File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
             var (code, error) = Finish(Start(null, "--data-dir", folder, "--headless", "--frames", "30"));
             Assert.Equal(0, code);
             Assert.Contains("Progress is no longer saved", error);
         }
         finally
         {
-            if (mounted) Run("umount", folder);
+            if (mounted) SmallTmpfs.Unmount(folder);
             else File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        }
-    }
-
-    static bool Run(string program, params string[] args)
-    {
-        try
-        {
-            var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var arg in args) start.ArgumentList.Add(arg);
-            using var process = Process.Start(start)!;
-            process.WaitForExit();
-            return process.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
         }
     }
 

@@ -13,8 +13,8 @@ public class GiftPanelShotTests(WindowFixture fixture)
     [Fact]
     public void The_gift_panel_and_the_records_panel_draw_their_buttons_and_texts()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "spindots-gift-shot-" + Guid.NewGuid().ToString("N"));
-        var host = MainSceneOnScreen.Launch(fixture, dataDir, 4);
+        using var run = MainSceneOnScreen.Launch(fixture, 4);
+        var host = run.Host;
         I18N.Instance.SetLanguage(GameLanguage.EN);
         var vip = VipController.instance!;
         vip.loginDays = 3;
@@ -24,18 +24,15 @@ public class GiftPanelShotTests(WindowFixture fixture)
         host.StepSeconds(2.2f);
         var gift = Screenshots.Take(host, MainSceneOnScreen.Keep("gift-panel.png"));
         foreach (var button in vip.panels[0]!.GetComponentsInChildren<Button>())
-            PanelShotTests.AssertDrawn(gift, (RectTransform)button.Transform, button.GameObject.Name);
+            Screenshots.AssertDrawn(gift, (RectTransform)button.Transform, button.GameObject.Name);
         foreach (var label in vip.dailyGiftLabels)
-            PanelShotTests.AssertDrawn(gift, (RectTransform)label!.Transform, "wheel entry " + label.Content);
+            Screenshots.AssertDrawn(gift, (RectTransform)label!.Transform, "wheel entry " + label.Content);
 
         vip.panels[0]!.SetActive(false);
         GlobalMarketHelper.ShowLeaderboard();
         host.StepFrames(2);
         var records = Screenshots.Take(host, MainSceneOnScreen.Keep("local-records.png"));
-        PanelShotTests.AssertDrawn(records, (RectTransform)LocalRecordsPanel.instance!.body!.Transform, "records");
+        Screenshots.AssertDrawn(records, (RectTransform)LocalRecordsPanel.instance!.body!.Transform, "records");
         Assert.Contains("World 1: level 4", LocalRecordsPanel.instance.body!.Content);
-
-        try { Directory.Delete(dataDir, true); }
-        catch (IOException) { }
     }
 }

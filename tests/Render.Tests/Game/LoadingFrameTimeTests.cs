@@ -17,8 +17,7 @@ public partial class LoadingFrameTimeTests(WindowFixture fixture)
     public void No_frame_of_the_main_scene_load_takes_longer_than_fifty_milliseconds()
     {
         using var log = Log.Capture();
-        var dataDir = Path.Combine(Path.GetTempPath(), "spindots-load-time-" + Guid.NewGuid().ToString("N"));
-        MainSceneOnScreen.Launch(fixture, dataDir, 2);
+        using var run = MainSceneOnScreen.Launch(fixture, 2);
 
         var line = Assert.Single(log.Lines, l => l.Contains("Loaded MainScene", StringComparison.Ordinal));
         var match = Timing().Match(line);
@@ -26,9 +25,6 @@ public partial class LoadingFrameTimeTests(WindowFixture fixture)
         Assert.True(int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) >= 3, line);
         var frames = match.Groups[2].Value.Split(' ').Select(t => double.Parse(t, CultureInfo.InvariantCulture)).ToArray();
         Assert.All(frames.Skip(1), ms => Assert.True(ms <= 50.0, line));
-
-        try { Directory.Delete(dataDir, true); }
-        catch (IOException) { }
     }
 
     [GeneratedRegex(@"in (\d+) frames; the longest took [0-9.]+ ms \(([0-9 ]+)\)")]

@@ -1,22 +1,27 @@
+using System.Numerics;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
+using SpinDots.Engine.Rendering;
 using SpinDots.Game.Content;
 using SpinDots.Game.Content.Scenes;
+using SpinDots.Engine.Ui;
 using SpinDots.Game.Game;
+using SpinDots.Game.Kit;
 using SpinDots.Game.Scenes;
 using SpinDots.Game.Services;
 using SpinDots.Render.Tests.Backend;
 
 namespace SpinDots.Render.Tests.Game;
 
-/// <summary>The game's real main scene drawn by the shared window, on a fresh data folder at a chosen level.</summary>
+/// <summary>The game's real main scene drawn by the shared window, on a fresh data folder at a chosen level, and the steps the screen tests take in it.</summary>
 static class MainSceneOnScreen
 {
     /// <summary>Where the frames kept for a look by eye go.</summary>
     public static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "spindots-shots");
 
-    public static HeadlessHost Launch(WindowFixture fixture, string dataDir, int level)
+    public static MainSceneRun Launch(WindowFixture fixture, int level)
     {
+        var dataDir = Path.Combine(Path.GetTempPath(), "spindots-shot-data-" + Guid.NewGuid().ToString("N"));
         SettingsStore.Current = SettingsStore.InMemory();
         DataFolder.Current = new DataFolder(dataDir);
         ScreenCapture.Reset();
@@ -40,9 +45,51 @@ static class MainSceneOnScreen
         var host = new HeadlessHost();
         fixture.Window.Attach(host);
         GameContent.Boot(host);
-        // Up to the main scene with the loading screen gone.
-        for (var i = 0; i < 600 && !(SceneManager.ActiveSceneName == SceneNames.Main && LoadSceneManager.instance is { CurrentLoad: null }); i++) host.Step();
-        return host;
+        WaitForScene(host, SceneNames.Main);
+        return new MainSceneRun(host, dataDir);
+    }
+
+    /// <summary>Steps until <paramref name="scene"/> is open with the loading screen gone.</summary>
+    public static void WaitForScene(HeadlessHost host, string scene)
+    {
+        for (var i = 0; i < 600 && !(SceneManager.ActiveSceneName == scene && LoadSceneManager.instance is { CurrentLoad: null }); i++) host.Step();
+    }
+
+    /// <summary>Steps until the spin-dot board is built and waits for a tap.</summary>
+    public static GameSpinDot WaitForBoard(HeadlessHost host)
+    {
+        for (var i = 0; i < 600 && GamePacker.instance is not GameSpinDot { boardState: 0 }; i++) host.Step();
+        return Assert.IsType<GameSpinDot>(GamePacker.instance);
+    }
+
+    /// <summary>A press and a release on <paramref name="dot"/> where the camera shows it.</summary>
+    public static void Tap(HeadlessHost host, TileData dot)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(dot.Transform.Position);
+        host.Input.PointerDown(new Vector2(screen.X, screen.Y));
+        host.Step();
+        host.Input.PointerUp();
+    }
+
+    /// <summary>Taps the recorded solution until the level is won, then waits for the result screen to settle.</summary>
+    public static void PlayToResult(HeadlessHost host, GameSpinDot dot)
+    {
+        foreach (var step in dot.solutionSteps.ToArray())
+        {
+            if (PlayerController.instance!.levelSucceeded != 0) break;
+            Tap(host, dot.tiles[step]);
+            host.StepSeconds(1.3f);
+        }
+        for (var i = 0; i < 600 && MainController.lastState != MainController.RESULT; i++) host.Step();
+        host.StepSeconds(2.5f);
+    }
+
+    /// <summary>The buttons of <paramref name="list"/> wholly inside its frame: the pages beside the one in view exist too, clipped away.</summary>
+    public static Button[] ButtonsInView(PagedList list)
+    {
+        var frame = ((RectTransform)list.viewRoot!.Transform).GetScreenRect();
+        return list.content!.Transform.GetComponentsInChildren<Button>()
+            .Where(b => ((RectTransform)b.Transform).GetScreenRect() is var box && box.Y >= frame.Y && box.YMax <= frame.YMax).ToArray();
     }
 
     public static string Keep(string name)

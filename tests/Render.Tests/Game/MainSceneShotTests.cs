@@ -1,5 +1,3 @@
-using System.Numerics;
-using SpinDots.Engine.Core;
 using SpinDots.Engine.Rendering;
 using SpinDots.Game.Game;
 using SpinDots.Render.Tests.Backend;
@@ -16,13 +14,12 @@ public class MainSceneShotTests(WindowFixture fixture)
     [Fact]
     public void Level_60_shows_both_dot_kinds_and_a_turn_moves_them_half_way()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "spindots-shot-data-" + Guid.NewGuid().ToString("N"));
-        var host = MainSceneOnScreen.Launch(fixture, dataDir, 60);
+        using var run = MainSceneOnScreen.Launch(fixture, 60);
+        var host = run.Host;
         // The home screen waits for its play button.
         for (var i = 0; i < 10 && !GamePacker.instance; i++) host.Step();
         PlayerController.instance!.StartPlay();
-        for (var i = 0; i < 600 && GamePacker.instance is not GameSpinDot { boardState: 0 }; i++) host.Step();
-        var dot = Assert.IsType<GameSpinDot>(GamePacker.instance);
+        var dot = MainSceneOnScreen.WaitForBoard(host);
         Assert.Equal(0, dot.boardState);
         Assert.Equal(60, PlayerController.level);
 
@@ -30,11 +27,7 @@ public class MainSceneShotTests(WindowFixture fixture)
         Assert.True(Count(before, IsReddish) > 200, "no dot of kind 0 on screen");
         Assert.True(Count(before, IsBluish) > 200, "no dot of kind 1 on screen");
 
-        var tapped = dot.tiles[dot.solutionSteps[0]];
-        var screen = Camera.Main!.WorldToScreenPoint(tapped.Transform.Position);
-        host.Input.PointerDown(new Vector2(screen.X, screen.Y));
-        host.Step();
-        host.Input.PointerUp();
+        MainSceneOnScreen.Tap(host, dot.tiles[dot.solutionSteps[0]]);
         host.StepSeconds(0.75f);
         Assert.Equal(1, dot.boardState);
         var halfway = Screenshots.Take(host, MainSceneOnScreen.Keep("level60-turning.png"));
@@ -44,9 +37,6 @@ public class MainSceneShotTests(WindowFixture fixture)
             for (var x = 0; x < before.Width; x += 2)
                 if (IsReddish(before.GetPixel(x, y)) != IsReddish(halfway.GetPixel(x, y))) changed++;
         Assert.True(changed > 100, "the turn did not show on screen");
-
-        try { Directory.Delete(dataDir, true); }
-        catch (IOException) { }
     }
 
 

@@ -25,8 +25,8 @@ public class PanelShotTests(WindowFixture fixture)
     [InlineData(GameLanguage.ZH_TW)]
     public void Every_screen_shows_its_buttons_with_their_captions(GameLanguage language)
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "spindots-panel-shot-" + Guid.NewGuid().ToString("N"));
-        var host = MainSceneOnScreen.Launch(fixture, dataDir, 7);
+        using var run = MainSceneOnScreen.Launch(fixture, 7);
+        var host = run.Host;
         I18N.Instance.SetLanguage(language);
         host.StepFrames(2);
         var main = MainController.instance!;
@@ -44,40 +44,23 @@ public class PanelShotTests(WindowFixture fixture)
         Press(host, main, 5, "LanguageButton");
         host.StepSeconds(0.6f);
         var languages = Shoot(host, name, "languages");
-        // The pages beside the one in view exist too, clipped away by the list's frame.
-        var frame = ((RectTransform)main.languageList!.viewRoot!.Transform).GetScreenRect();
-        var rows = main.languageList.content!.Transform.GetComponentsInChildren<Button>()
-            .Where(r => ((RectTransform)r.Transform).GetScreenRect() is var box && box.Y >= frame.Y && box.YMax <= frame.YMax).ToArray();
-        Assert.Equal(main.languageList.itemsPerPage, rows.Length);
-        foreach (var row in rows) AssertDrawn(languages, (RectTransform)row.Transform, row.GameObject.Name);
+        var rows = MainSceneOnScreen.ButtonsInView(main.languageList!);
+        Assert.Equal(main.languageList!.itemsPerPage, rows.Length);
+        foreach (var row in rows) Screenshots.AssertDrawn(languages, (RectTransform)row.Transform, row.GameObject.Name);
         Press(host, main, 6, "BackButton");
 
         Press(host, main, 1, "PlayButton");
-        for (var i = 0; i < 600 && GamePacker.instance is not GameSpinDot { boardState: 0 }; i++) host.Step();
-        var dot = Assert.IsType<GameSpinDot>(GamePacker.instance);
+        var dot = MainSceneOnScreen.WaitForBoard(host);
         var playing = Shoot(host, name, "playing");
         AssertButtonDrawn(playing, main, 2, "HintButton");
         AssertButtonDrawn(playing, main, 2, "RestartButton");
-        AssertDrawn(playing, (RectTransform)PlayerController.instance!.levelText!.Transform, "level label");
+        Screenshots.AssertDrawn(playing, (RectTransform)PlayerController.instance!.levelText!.Transform, "level label");
 
-        foreach (var step in dot.solutionSteps.ToArray())
-        {
-            if (PlayerController.instance!.levelSucceeded != 0) break;
-            var screen = Camera.Main!.WorldToScreenPoint(dot.tiles[step].Transform.Position);
-            host.Input.PointerDown(new Vector2(screen.X, screen.Y));
-            host.Step();
-            host.Input.PointerUp();
-            host.StepSeconds(1.3f);
-        }
-        for (var i = 0; i < 600 && MainController.lastState != MainController.RESULT; i++) host.Step();
-        host.StepSeconds(2.5f);
+        MainSceneOnScreen.PlayToResult(host, dot);
         var result = Shoot(host, name, "result");
         AssertButtonDrawn(result, main, 4, "NextButton");
-        AssertDrawn(result, (RectTransform)main.levelTitle!.Transform, "result title");
+        Screenshots.AssertDrawn(result, (RectTransform)main.levelTitle!.Transform, "result title");
         Assert.Equal("+1", main.resultCoinLabel!.Content);
-
-        try { Directory.Delete(dataDir, true); }
-        catch (IOException) { }
     }
 
     static Texture2D Shoot(HeadlessHost host, string language, string screen)
@@ -103,24 +86,5 @@ public class PanelShotTests(WindowFixture fixture)
     }
 
     static void AssertButtonDrawn(Texture2D image, MainController main, int panel, string path) =>
-        AssertDrawn(image, Rect(main, panel, path), path);
-
-    /// <summary>
-    /// Inside the box the caption or icon must stand out from the box's most common colour
-    /// without covering it: a missing button, a caption with no glyphs drawn or a box of one
-    /// colour fails.
-    /// </summary>
-    internal static void AssertDrawn(Texture2D image, RectTransform rect, string what)
-    {
-        var box = rect.GetScreenRect();
-        var pixels = new List<Color>();
-        for (var y = (int)(box.Y + 2); y < box.Y + box.Height - 2; y += 2)
-            for (var x = (int)(box.X + 2); x < box.X + box.Width - 2; x += 2)
-                if (x >= 0 && y >= 0 && x < image.Width && y < image.Height) pixels.Add(image.GetPixel(x, image.Height - 1 - y));
-        Assert.True(pixels.Count > 20, $"{what} is off screen");
-        var common = pixels.GroupBy(c => c.ToBytes()).OrderByDescending(g => g.Count()).First().First();
-        var ink = pixels.Count(c => Math.Abs(c.R - common.R) + Math.Abs(c.G - common.G) + Math.Abs(c.B - common.B) > 0.6f);
-        Assert.True(ink > pixels.Count / 200 + 3, $"{what} shows no caption or icon ({ink} of {pixels.Count})");
-        Assert.True(ink < pixels.Count * 0.7f, $"{what} is mostly one other colour ({ink} of {pixels.Count})");
-    }
+        Screenshots.AssertDrawn(image, Rect(main, panel, path), path);
 }

@@ -21,8 +21,8 @@ public class ReadabilityTests(WindowFixture fixture)
     [Fact]
     public void Every_text_reaches_a_contrast_of_4_5_against_the_worst_pixel_behind_it()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "spindots-readability-" + Guid.NewGuid().ToString("N"));
-        var host = MainSceneOnScreen.Launch(fixture, dataDir, 6);
+        using var run = MainSceneOnScreen.Launch(fixture, 6);
+        var host = run.Host;
         I18N.Instance.SetLanguage(GameLanguage.EN);
         // The home screen's title and its plate arrive with a short animation first.
         host.StepSeconds(2f);
@@ -41,8 +41,7 @@ public class ReadabilityTests(WindowFixture fixture)
 
         var player = PlayerController.instance!;
         player.StartPlay();
-        for (var i = 0; i < 600 && GamePacker.instance is not GameSpinDot { boardState: 0 }; i++) host.Step();
-        var dot = Assert.IsType<GameSpinDot>(GamePacker.instance);
+        var dot = MainSceneOnScreen.WaitForBoard(host);
         Check(host, "playing", failures);
 
         dot.StartHelp(0);
@@ -50,17 +49,7 @@ public class ReadabilityTests(WindowFixture fixture)
         Check(host, "help", failures);
         dot.CloseHelp();
 
-        foreach (var step in dot.solutionSteps.ToArray())
-        {
-            if (player.levelSucceeded != 0) break;
-            var screen = Camera.Main!.WorldToScreenPoint(dot.tiles[step].Transform.Position);
-            host.Input.PointerDown(new Vector2(screen.X, screen.Y));
-            host.Step();
-            host.Input.PointerUp();
-            host.StepSeconds(1.3f);
-        }
-        for (var i = 0; i < 600 && MainController.lastState != MainController.RESULT; i++) host.Step();
-        host.StepSeconds(2.5f);
+        MainSceneOnScreen.PlayToResult(host, dot);
         Check(host, "won", failures);
 
         MainController.phase = -1;
@@ -74,8 +63,6 @@ public class ReadabilityTests(WindowFixture fixture)
         Check(host, "continue", failures);
 
         Assert.True(failures.Count == 0, string.Join("\n", failures));
-        try { Directory.Delete(dataDir, true); }
-        catch (IOException) { }
     }
 
     /// <summary>Shoots the screen once without its texts and measures each text's colour against its box.</summary>

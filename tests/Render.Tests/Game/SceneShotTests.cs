@@ -23,8 +23,8 @@ public class SceneShotTests(WindowFixture fixture)
     [InlineData(GameLanguage.JP)]
     public void The_world_and_level_pages_show_their_buttons(GameLanguage language)
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "spindots-scene-shot-" + Guid.NewGuid().ToString("N"));
-        var host = MainSceneOnScreen.Launch(fixture, dataDir, 4);
+        using var run = MainSceneOnScreen.Launch(fixture, 4);
+        var host = run.Host;
         I18N.Instance.SetLanguage(language);
         var name = language.ToString().ToLowerInvariant();
 
@@ -33,20 +33,15 @@ public class SceneShotTests(WindowFixture fixture)
         var levels = LevelSceneController.instance!;
         var worlds = Screenshots.Take(host, MainSceneOnScreen.Keep($"scenes-{name}-worlds.png"));
         foreach (var button in levels.panels[0]!.content!.GetComponentsInChildren<Button>())
-            PanelShotTests.AssertDrawn(worlds, (RectTransform)button.Transform, button.GameObject.Name);
+            Screenshots.AssertDrawn(worlds, (RectTransform)button.Transform, button.GameObject.Name);
 
         Settings.SetInt("World", 0);
         levels.ShowPage(1);
         host.StepSeconds(0.8f);
         var page = Screenshots.Take(host, MainSceneOnScreen.Keep($"scenes-{name}-levels.png"));
-        var frame = ((RectTransform)levels.panels[1]!.viewRoot!.Transform).GetScreenRect();
-        var shown = levels.panels[1]!.content!.GetComponentsInChildren<Button>()
-            .Where(b => ((RectTransform)b.Transform).GetScreenRect() is var box && box.Y >= frame.Y && box.YMax <= frame.YMax).ToArray();
+        var shown = MainSceneOnScreen.ButtonsInView(levels.panels[1]!);
         Assert.Equal(12, shown.Length);
-        foreach (var button in shown) PanelShotTests.AssertDrawn(page, (RectTransform)button.Transform, button.GameObject.Name);
-
-        try { Directory.Delete(dataDir, true); }
-        catch (IOException) { }
+        foreach (var button in shown) Screenshots.AssertDrawn(page, (RectTransform)button.Transform, button.GameObject.Name);
     }
 
     [Theory]
@@ -54,8 +49,8 @@ public class SceneShotTests(WindowFixture fixture)
     [InlineData(GameLanguage.JP)]
     public void The_character_scene_shows_the_chosen_a_buyable_and_a_bought_character(GameLanguage language)
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "spindots-stick-shot-" + Guid.NewGuid().ToString("N"));
-        var host = MainSceneOnScreen.Launch(fixture, dataDir, 4);
+        using var run = MainSceneOnScreen.Launch(fixture, 4);
+        var host = run.Host;
         I18N.Instance.SetLanguage(language);
         var name = language.ToString().ToLowerInvariant();
         GlobalHelper.AddCoins(150);
@@ -63,7 +58,7 @@ public class SceneShotTests(WindowFixture fixture)
         BtnManager.LoadSceneByName(SceneNames.Stick);
         host.StepFrames(3);
         Screenshots.Take(host, MainSceneOnScreen.Keep($"scenes-{name}-loading.png"));
-        for (var i = 0; i < 600 && !(SceneManager.ActiveSceneName == SceneNames.Stick && LoadSceneManager.instance is { CurrentLoad: null }); i++) host.Step();
+        MainSceneOnScreen.WaitForScene(host, SceneNames.Stick);
         host.StepFrames(4);
         var sticks = StickSceneController.instance!;
         AssertStateShown(Screenshots.Take(host, MainSceneOnScreen.Keep($"scenes-{name}-sticks-chosen.png")), sticks, StickSceneController.ChosenState);
@@ -76,10 +71,10 @@ public class SceneShotTests(WindowFixture fixture)
         AssertStateShown(Screenshots.Take(host, MainSceneOnScreen.Keep($"scenes-{name}-sticks-bought.png")), sticks, StickSceneController.ChooseState);
 
         sticks.stateButtons[StickSceneController.ChooseState]!.GetComponent<BtnManager>()!.DispatchClick();
-        for (var i = 0; i < 600 && !(SceneManager.ActiveSceneName == SceneNames.Main && LoadSceneManager.instance is { CurrentLoad: null }); i++) host.Step();
+        MainSceneOnScreen.WaitForScene(host, SceneNames.Main);
         host.StepFrames(2);
         PlayerController.instance!.StartPlay();
-        for (var i = 0; i < 600 && GamePacker.instance is not GameSpinDot { boardState: 0 }; i++) host.Step();
+        MainSceneOnScreen.WaitForBoard(host);
         host.StepFrames(2);
         Assert.Equal(5, PlayerController.instance.stickId);
         Screenshots.Take(host, MainSceneOnScreen.Keep($"scenes-{name}-main-with-character.png"));
@@ -95,9 +90,6 @@ public class SceneShotTests(WindowFixture fixture)
         var close = Screenshots.Take(host, MainSceneOnScreen.Keep($"scenes-{name}-main-character-close.png"));
         var centre = camera.WorldToScreenPoint(figure.Position + new Vector3(0f, 0.5f, 0f));
         Assert.False(Screenshots.IsNear(close, (int)centre.X, close.Height - 1 - (int)centre.Y, Engine.Rendering.Color.FromBytes(0xA8, 0xE0, 0x80), 30), "the figure is not where the camera looks");
-
-        try { Directory.Delete(dataDir, true); }
-        catch (IOException) { }
     }
 
     static void Show(HeadlessHost host, StickSceneController sticks, int id)
@@ -113,8 +105,8 @@ public class SceneShotTests(WindowFixture fixture)
     {
         var button = sticks.stateButtons[state]!;
         Assert.True(button.GameObject.ActiveSelf);
-        PanelShotTests.AssertDrawn(image, (RectTransform)button.Transform, button.GameObject.Name);
-        PanelShotTests.AssertDrawn(image, (RectTransform)sticks.previewHolder!.Transform.Parent!, "preview");
+        Screenshots.AssertDrawn(image, (RectTransform)button.Transform, button.GameObject.Name);
+        Screenshots.AssertDrawn(image, (RectTransform)sticks.previewHolder!.Transform.Parent!, "preview");
     }
 
     [Fact]
@@ -142,7 +134,7 @@ public class SceneShotTests(WindowFixture fixture)
         var sheet = Screenshots.Take(host, MainSceneOnScreen.Keep("characters-contact-sheet.png"));
 
         for (var id = 0; id < 24; id++)
-            PanelShotTests.AssertDrawn(sheet, RectAround(canvas, id), "character " + id);
+            Screenshots.AssertDrawn(sheet, RectAround(canvas, id), "character " + id);
     }
 
     static RectTransform RectAround(Transform canvas, int id)

@@ -195,7 +195,7 @@ public partial class GameSpinDot
             var ringCell = new Vector2(dot.gridCell.X, dot.gridCell.Y);
             cellsMin = Vector2.Min(cellsMin, Vector2.Min(start, ringCell));
             cellsMax = Vector2.Max(cellsMax, Vector2.Max(start, ringCell));
-            dot.Transform.LocalPosition = new Vector3(dot.startCell.X, 0f, dot.startCell.Y);
+            dot.Transform.LocalPosition = CellPosition(dot.startCell);
             var cell = GetCell(dot.gridCell, true)!;
             if (ring is not null)
             {

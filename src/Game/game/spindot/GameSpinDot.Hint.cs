@@ -1,4 +1,3 @@
-using System.Numerics;
 using SpinDots.Engine.Tweening;
 
 namespace SpinDots.Game.Game;
@@ -13,7 +12,7 @@ public partial class GameSpinDot
     /// </summary>
     public override bool TryUseHint(GameCtrlBtn button)
     {
-        if (!CanShowHint() || !base.TryUseHint(button)) return false;
+        if (!base.TryUseHint(button)) return false;
         RewindToStart();
         StartHelp(0);
         return false;
@@ -39,7 +38,7 @@ public partial class GameSpinDot
         {
             if (!dot) continue;
             dot.Transform.TweenKill();
-            dot.Transform.LocalPosition = new Vector3(dot.startCell.X, 0f, dot.startCell.Y);
+            dot.Transform.LocalPosition = CellPosition(dot.startCell);
             dot.gridCell = dot.startCell;
         }
         foreach (var stick in sticks)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
@@ -100,7 +99,7 @@ public partial class GameSpinDot
             var dot = tiles[id];
             dot.gridCell = new Int2(numbers[i + 1], numbers[i + 2]);
             board?.Put(id, dot.gridCell);
-            dot.Transform.LocalPosition = new Vector3(dot.gridCell.X, 0f, dot.gridCell.Y);
+            dot.Transform.LocalPosition = CellPosition(dot.gridCell);
         }
 
         lastSpunDot = spun;

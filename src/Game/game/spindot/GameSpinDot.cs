@@ -158,7 +158,6 @@ public partial class GameSpinDot : GamePacker
         var count = 0;
         foreach (var dot in tiles)
         {
-            var cell = GetCell(dot.gridCell, false);
             if (!board!.IsMatched(dot.id))
             {
                 dot.matchState = -1;
@@ -167,6 +166,7 @@ public partial class GameSpinDot : GamePacker
             if (dot.matchState == -1 && boardState == 2)
             {
                 if (dot.renderer) Pulse(dot.renderer!.Transform, dotRestScale, 0.8f);
+                var cell = GetCell(dot.gridCell, false);
                 if (cell && cell!.decoration) Pulse(cell.decoration!.Transform, ringRestScale, 1.2f);
             }
             dot.matchState = 1;
