@@ -146,9 +146,8 @@ public sealed class SettingsStore
     {
         var main = FilePath!;
         var copies = new[] { main, main + TempSuffix, main + BackupSuffix }.Select(ReadCopy).ToList();
-        var readable = copies.Where(c => c.Values is not null).ToList();
-        // The newest copy wins; on a tie the main file, then the temporary file.
-        var chosen = readable.OrderByDescending(c => c.Saves).FirstOrDefault();
+        // The newest readable copy wins; on a tie the main file, then the temporary file.
+        var chosen = copies.Where(c => c.Values is not null).OrderByDescending(c => c.Saves).FirstOrDefault();
         var failed = copies.FirstOrDefault(c => c.Read.Outcome == FileReadOutcome.Failed);
         var mainCopy = copies[0];
 
@@ -177,7 +176,8 @@ public sealed class SettingsStore
         Origin = chosen.Path is not null ? SettingsOrigin.Loaded
             : copies.Any(c => c.Read.Outcome != FileReadOutcome.Missing) ? SettingsOrigin.Unreadable
             : SettingsOrigin.NoFile;
-        saves = readable.Count == 0 ? 0 : readable.Max(c => c.Saves);
+        // The next save counts on from the newest copy, so it outranks every copy on disk.
+        saves = chosen.Saves;
         dirty = chosen.Path is not null && (chosen.Path != main || chosen.Dropped.Count > 0);
         return chosen.Values ?? new Dictionary<string, SettingValue>(StringComparer.Ordinal);
     }

@@ -4,6 +4,7 @@ using SpinDots.Engine.Ui;
 using SpinDots.Game.Content.Scenes;
 using SpinDots.Game.Services;
 using SpinDots.Game.Tests.Game;
+using SpinDots.Game.Tests.Panels;
 using SpinDots.Game.Tests.Services;
 
 namespace SpinDots.Game.Tests.Gifts;
@@ -11,13 +12,7 @@ namespace SpinDots.Game.Tests.Gifts;
 /// <summary>The gift and records panels stay whole on screen from a tall portrait window to a very wide one.</summary>
 public sealed class GiftPanelLayoutTests
 {
-    public static TheoryData<int, int> Windows => new()
-    {
-        { 720, 1280 },
-        { 1280, 800 },
-        { 1920, 1080 },
-        { 2400, 800 },
-    };
+    public static TheoryData<int, int> Windows => LayoutAssert.FourShapes;
 
     [Theory]
     [MemberData(nameof(Windows))]
@@ -46,13 +41,9 @@ public sealed class GiftPanelLayoutTests
         var boxes = panel.GetComponentsInChildren<Button>().Select(b => (b.GameObject.Name, Box: ((RectTransform)b.Transform).GetScreenRect())).ToList();
         Assert.NotEmpty(boxes);
         var plate = ((RectTransform)panel.Transform.Find("Plate")!).GetScreenRect();
-        Assert.True(plate.X >= -0.5f && plate.Y >= -0.5f && plate.XMax <= width + 0.5f && plate.YMax <= height + 0.5f, $"'{panel.Name}' leaves the {width}x{height} window");
-        foreach (var (name, box) in boxes)
-            Assert.True(box.X >= plate.X - 0.5f && box.Y >= plate.Y - 0.5f && box.XMax <= plate.XMax + 0.5f && box.YMax <= plate.YMax + 0.5f, $"'{name}' leaves its panel at {width}x{height}");
-        for (var i = 0; i < boxes.Count; i++)
-            for (var j = i + 1; j < boxes.Count; j++)
-                Assert.False(Overlap(boxes[i].Box, boxes[j].Box), $"'{boxes[i].Name}' and '{boxes[j].Name}' overlap at {width}x{height}");
+        var context = $"{width}x{height}";
+        LayoutAssert.Inside([(panel.Name, plate)], LayoutAssert.Window(width, height), "the window", context);
+        LayoutAssert.Inside(boxes, plate, "its panel", context);
+        LayoutAssert.Apart(boxes, context);
     }
-
-    static bool Overlap(Rect a, Rect b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
 }

@@ -55,7 +55,7 @@ public sealed class PanelLayoutTests
 
     static void CheckButtons(PanelScene scene, string screen, params int[] panels)
     {
-        var screenRect = new Rect(0f, 0f, scene.host.ScreenWidth, scene.host.ScreenHeight);
+        var screenRect = LayoutAssert.Window(scene.host.ScreenWidth, scene.host.ScreenHeight);
         // What a mask clips away is not on screen: a button counts by the part of it that shows.
         var shown = new Dictionary<GameObject, Rect>();
         foreach (var item in scene.host.Ui.GetDrawList()) shown.TryAdd(item.Graphic.GameObject, item.VisibleScreenRect);
@@ -70,15 +70,11 @@ public sealed class PanelLayoutTests
             if (!panels.Any(p => item.Graphic.Transform.IsChildOf(scene.Main.Panel(p)!.Transform)) || item.Color.A <= 0f) continue;
             var box = item.VisibleScreenRect;
             if (box.Width <= 0f || box.Height <= 0f) continue;
-            Assert.True(box.X >= -0.5f && box.Y >= -0.5f && box.XMax <= screenRect.XMax + 0.5f && box.YMax <= screenRect.YMax + 0.5f,
+            Assert.True(LayoutAssert.Within(box, screenRect),
                 $"{screen}: '{item.Graphic.Name}' is cut off at {box} in a {screenRect.Width}x{screenRect.Height} window");
         }
-        foreach (var (name, box) in boxes)
-            Assert.True(box.X >= screenRect.X - 0.5f && box.Y >= -0.5f && box.XMax <= screenRect.XMax + 0.5f && box.YMax <= screenRect.YMax + 0.5f,
-                $"{screen}: '{name}' leaves the window");
-        for (var i = 0; i < boxes.Count; i++)
-            for (var j = i + 1; j < boxes.Count; j++)
-                Assert.False(Overlap(boxes[i].Box, boxes[j].Box), $"{screen}: '{boxes[i].Name}' and '{boxes[j].Name}' overlap");
+        LayoutAssert.Inside(boxes, screenRect, "the window", screen);
+        LayoutAssert.Apart(boxes, screen);
     }
 
     /// <summary>Every cell the board uses shows whole inside the window, clear of the interface.</summary>
@@ -94,8 +90,6 @@ public sealed class PanelLayoutTests
                 $"cell {cell.Name} is cut off at {p} in a {scene.host.ScreenWidth}x{scene.host.ScreenHeight} window");
         }
     }
-
-    static bool Overlap(Rect a, Rect b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
 
     static Rect Rect(Transform t) => ((RectTransform)t).GetScreenRect();
 }

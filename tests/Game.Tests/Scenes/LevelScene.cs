@@ -1,32 +1,19 @@
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Engine.Ui;
-using SpinDots.Game.Content;
 using SpinDots.Game.Scenes;
 using SpinDots.Game.Services;
-using SpinDots.Game.Tests.Game;
-using SpinDots.Game.Tests.Services;
 
 namespace SpinDots.Game.Tests.Scenes;
 
 /// <summary>The real world and level scene on its own, with the stored progress a test seeds first.</summary>
-public sealed class LevelScene : IDisposable
-{
-    public readonly HeadlessHost host;
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "spindots-level-tests-" + Guid.NewGuid().ToString("N"));
-
-    public LevelScene(Action? seed = null, int width = 1280, int height = 800)
+public sealed class LevelScene(Action? seed = null, int width = 1280, int height = 800)
+    : LoneScene(SceneNames.Level, 4, width, height, () =>
     {
-        host = new HeadlessHost { ScreenWidth = width, ScreenHeight = height };
-        MainSceneFixture.ResetStatics();
-        ServiceStatics.Reset(dataDir);
         GlobalGameHelper.worldCount = 1;
         seed?.Invoke();
-        GameContent.Register(host);
-        host.Scenes.LoadNow(SceneNames.Level);
-        host.StepFrames(4);
-    }
-
+    })
+{
     public LevelSceneController Controller => LevelSceneController.instance!;
 
     /// <summary>The buttons drawn on the list's pages, by page order then slot.</summary>
@@ -42,10 +29,4 @@ public sealed class LevelScene : IDisposable
     }
 
     public static string Label(BtnManager button, string child) => button.Transform.Find(child)!.GameObject.GetComponent<Text>()!.Content;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(dataDir, true); }
-        catch (IOException) { }
-    }
 }

@@ -47,13 +47,8 @@ public sealed class SceneLayoutTests
                 shown.TryAdd(button, box);
         var boxes = shown.Select(p => (p.Key.GameObject.Name, Box: p.Value)).ToList();
         Assert.NotEmpty(boxes);
-        foreach (var (name, box) in boxes)
-            Assert.True(box.X >= -0.5f && box.Y >= -0.5f && box.XMax <= host.ScreenWidth + 0.5f && box.YMax <= host.ScreenHeight + 0.5f,
-                $"{screen}: '{name}' leaves the {host.ScreenWidth}x{host.ScreenHeight} window");
-        for (var i = 0; i < boxes.Count; i++)
-            for (var j = i + 1; j < boxes.Count; j++)
-                Assert.False(Overlap(boxes[i].Box, boxes[j].Box), $"{screen}: '{boxes[i].Name}' {boxes[i].Box} and '{boxes[j].Name}' {boxes[j].Box} overlap at {host.ScreenWidth}x{host.ScreenHeight}");
+        var context = $"{screen} at {host.ScreenWidth}x{host.ScreenHeight}";
+        LayoutAssert.Inside(boxes, LayoutAssert.Window(host.ScreenWidth, host.ScreenHeight), "the window", context);
+        LayoutAssert.Apart(boxes, context);
     }
-
-    static bool Overlap(Rect a, Rect b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
 }

@@ -43,13 +43,13 @@ public static class ServiceStatics
         ScoreManager.onBestChanged = _ => { };
     }
 
+    /// <summary>Stores the spin-dot walkthrough as closed, as a player who has seen it once has it.</summary>
+    public static void HelpSeen() => Settings.SetFloat(GamePacker.HelpVersionKeyPrefix + SpinDotWorldTemplate.HelpId, 1f);
+
     /// <summary>
     /// Stores both gifts as taken just now, so the first level start of a launch plays the
     /// level instead of showing the gift panel.
     /// </summary>
-    /// <summary>Stores the spin-dot walkthrough as closed, as a player who has seen it once has it.</summary>
-    public static void HelpSeen() => Settings.SetFloat(GamePacker.HelpVersionKeyPrefix + SpinDotWorldTemplate.HelpId, 1f);
-
     public static void NoGiftWaiting()
     {
         Settings.SetInt(VipController.LastVipGiftTimeKey, GlobalHelper.UnixSeconds());
