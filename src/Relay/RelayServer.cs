@@ -83,7 +83,7 @@ public sealed class RelayServer : IDisposable
                 var now = Now;
                 for (var i = 0; i < count; i++)
                 {
-                    if (options.TestDropPercent > 0 && Random.Shared.Next(100) < options.TestDropPercent)
+                    if (DroppedOnArrival())
                         continue;
                     var datagram = batch.Datagram(i);
                     if (datagram.Length > 0)
@@ -118,7 +118,7 @@ public sealed class RelayServer : IDisposable
             }
             if (length > RelayOptions.MaxDatagramLength)
                 continue;
-            if (options.TestDropPercent > 0 && Random.Shared.Next(100) < options.TestDropPercent)
+            if (DroppedOnArrival())
                 continue;
             var source = Endpoint.FromSocketAddress(from);
             lock (gate)
@@ -146,6 +146,9 @@ public sealed class RelayServer : IDisposable
             outbox.Flush(socket, null);
         }
     }
+
+    /// <summary>Test aid: true for the share of arriving datagrams the loss switch throws away.</summary>
+    bool DroppedOnArrival() => options.TestDropPercent > 0 && Random.Shared.Next(100) < options.TestDropPercent;
 
     /// <summary>A fault in handling one datagram costs that datagram, never a receive thread.</summary>
     void Handle(ReadOnlySpan<byte> datagram, Endpoint source, long now, Outbox outbox)

@@ -55,15 +55,9 @@ public partial class PlayerP2PNet
         var target = new Vector3(x, startPosition.Y, z);
         var turn = new Vector3(0f, rotation, 0f);
         ghost.TweenKill();
-        if (previous <= 0f || peer.state != PeerInfo.Playing)
-        {
-            ghost.LocalPosition = target;
-            ghost.LocalEulerAngles = turn;
-            return;
-        }
         // A sender's clock is its own: a step longer than half a second, or backwards, is not trusted.
         var seconds = Math.Clamp(time - previous, 0f, MaxGhostStep);
-        if (seconds <= 0f)
+        if (previous <= 0f || peer.state != PeerInfo.Playing || seconds <= 0f)
         {
             ghost.LocalPosition = target;
             ghost.LocalEulerAngles = turn;

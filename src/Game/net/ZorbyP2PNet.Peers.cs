@@ -35,10 +35,7 @@ public partial class ZorbyP2PNet
         var datagram = Encoding.UTF8.GetBytes(SignPeerMessage(message) + message);
         if (target == ToAddress)
         {
-            if (!address.Contains(',')) return;
-            var parts = address.Split(',');
-            if (!NetText.TryStrictIPv4(parts[0], out var ip) || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var port) || port is < 1 or > 65535) return;
-            SendDatagram(datagram, new IPEndPoint(ip, port));
+            if (NetText.TryStrictEndpoint(address, out var to)) SendDatagram(datagram, to);
             return;
         }
         var targets = new List<IPEndPoint>();

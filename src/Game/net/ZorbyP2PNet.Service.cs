@@ -268,15 +268,7 @@ public partial class ZorbyP2PNet
         if (parts.Length < 3) return;
         var p2p = PlayerP2PNet.instance;
         if (p2p && p2p!.hostRoomIdText is not null) p2p.hostRoomIdText.Content = parts[0];
-        roomMode = 1;
-        ClearPeers();
-        peersDirect = true;
-        selfIndex = 0;
-        AddPeer(parts[1] + "," + parts[2]);
-        var own = PeerAt(0);
-        if (own is not null) own.userName = PlayerP2PNet.SanitizeName(p2p ? p2p!.NameFieldText() : "");
-        lobbyPhase = 1;
-        peerListDirty++;
+        OpenHostLobby(parts[1] + "," + parts[2]);
         PlayerP2PNet.LogEvent("room " + parts[0]);
     }
 
@@ -340,19 +332,24 @@ public partial class ZorbyP2PNet
     /// <summary>Reopens the host lobby after a match.</summary>
     public void StartAsHost()
     {
-        var kept = PeerAt(0)?.address;
+        OpenHostLobby(PeerAt(0)?.address);
+        MainController.instance?.ShowState(MainController.NET_LOBBY);
+    }
+
+    /// <summary>The host lobby holding only this device, as peer 0 at <paramref name="ownAddress"/> when it is known.</summary>
+    void OpenHostLobby(string? ownAddress)
+    {
         roomMode = 1;
         ClearPeers();
         peersDirect = true;
         selfIndex = 0;
-        if (kept is not null) AddPeer(kept);
+        if (ownAddress is not null) AddPeer(ownAddress);
         var own = PeerAt(0);
         var p2p = PlayerP2PNet.instance;
         if (own is not null) own.userName = PlayerP2PNet.SanitizeName(p2p ? p2p!.NameFieldText() : "");
         // The lobby opens to newcomers only once the own entry stands first.
         lobbyPhase = 1;
         peerListDirty++;
-        MainController.instance?.ShowState(MainController.NET_LOBBY);
     }
 
     /// <summary>Puts an invitation with the room id where the player can paste it.</summary>
