@@ -11,6 +11,6 @@ public class TextBacking : Component
 
     protected override void LateUpdate()
     {
-        if (plate && label) plate!.Enabled = label!.Content.Trim().Length > 0;
+        if (plate && label) plate!.Enabled = !string.IsNullOrWhiteSpace(label!.Content);
     }
 }

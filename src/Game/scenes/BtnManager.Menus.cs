@@ -60,7 +60,7 @@ public partial class BtnManager
         scene.unlockedSticks += stick.ToString(System.Globalization.CultureInfo.InvariantCulture) + ",";
         Settings.SetString("StickUnlocked", scene.unlockedSticks);
         Settings.Save();
-        scene.ShowStateButton(1, true);
+        scene.ShowStateButton(StickSceneController.ChooseState, true);
         GlobalGameHelper.PushSyncedProgress(0);
         return true;
     }

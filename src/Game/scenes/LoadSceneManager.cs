@@ -72,22 +72,13 @@ public class LoadSceneManager : Component
         // until that picture is taken.
         var covered = !progressPanel;
         if (covered && operation is not null) operation.AllowSceneActivation = false;
-        float percentage;
         // An unknown scene (logged by the engine) leaves nothing to wait for.
         while (operation is not null && !operation.IsDone && operation.Progress < LoadThreshold)
         {
             frames.Mark();
             var progress = operation.Progress;
-            var fill = progress / LoadThreshold;
-            percentage = progress * 100f - 1f;
-            var again = operation.Progress;
-            if (again >= LoadThreshold)
-            {
-                percentage = again / LoadThreshold * 100f - 1f;
-                fill = again / LoadThreshold;
-            }
-            if (progressBar) progressBar!.FillAmount = fill;
-            if (percentText) percentText!.Content = Percent((int)percentage);
+            if (progressBar) progressBar!.FillAmount = progress / LoadThreshold;
+            if (percentText) percentText!.Content = Percent((int)(progress * 100f - 1f));
             yield return null;
         }
         frames.Mark();

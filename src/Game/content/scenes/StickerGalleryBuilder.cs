@@ -59,13 +59,15 @@ public static class StickerGalleryBuilder
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.ClearColor = Color.FromBytes(0x3A, 0x44, 0x66);
         camera.Depth = 1f;
-        cameraObject.AddComponent<StickerGalleryView>().root = pages;
+        var galleryView = cameraObject.AddComponent<StickerGalleryView>();
+        galleryView.root = pages;
+        galleryView.scale = scale;
 
         var mascot = EngineObject.Instantiate(ModelKit.Sticker(0), cameraObject.Transform);
         mascot.Name = "Mascot";
         mascot.Transform.LocalEulerAngles = new Vector3(-12f, 180f, 0f);
         mascot.Transform.LocalScale = new Vector3(0.9f);
-        cameraObject.GetComponent<StickerGalleryView>()!.corner = mascot.Transform;
+        galleryView.corner = mascot.Transform;
         var icon = view.GameObject.AddComponent<IconController>();
         icon.target = mascot;
         icon.animationNames = ["0", "1", "2", "3"];
