@@ -13,6 +13,4 @@ public sealed class Scene
     public string Name { get; }
 
     public IReadOnlyList<GameObject> RootObjects => roots;
-
-    public bool IsLoaded => !loading;
 }

@@ -33,16 +33,7 @@ public readonly struct UiDrawItem
     public Rect? Clip { get; }
 
     /// <summary>The part of <see cref="ScreenRect"/> left visible; empty when a mask hides all of it.</summary>
-    public Rect VisibleScreenRect => Clip is { } clip ? Intersect(ScreenRect, clip) : ScreenRect;
-
-    internal static Rect Intersect(Rect a, Rect b)
-    {
-        var x0 = MathF.Max(a.X, b.X);
-        var y0 = MathF.Max(a.Y, b.Y);
-        var x1 = MathF.Min(a.XMax, b.XMax);
-        var y1 = MathF.Min(a.YMax, b.YMax);
-        return new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
-    }
+    public Rect VisibleScreenRect => Clip is { } clip ? ScreenRect.Intersect(clip) : ScreenRect;
 
     /// <summary>The screen pixels the box covers (its bounds if it is turned).</summary>
     public Rect ScreenRect => UiLayout.Bounds(LocalRect, ToScreen);

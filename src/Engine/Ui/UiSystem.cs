@@ -229,7 +229,7 @@ public sealed class UiSystem
             if (components[i] is RectMask mask && mask.IsActiveAndEnabled)
             {
                 var box = UiLayout.Bounds(rect, toScreen);
-                clip = clip is { } outer ? UiDrawItem.Intersect(outer, box) : box;
+                clip = clip is { } outer ? outer.Intersect(box) : box;
                 continue;
             }
             if (components[i] is not CanvasGroup group || !group.IsActiveAndEnabled) continue;

@@ -25,12 +25,7 @@ public class GamePackerWorldConfig : Component
             Log.Error("GamePackerWorldConfig: no world is configured; an empty world stands in.");
             worlds.Add(new GamePackerWorld());
         }
-        if (index < 0)
-        {
-            Log.Warn($"GamePackerWorldConfig: world {index} does not exist; world 0 is used.");
-            return worlds[0];
-        }
-        if (index < worlds.Count) return worlds[index];
-        return worldMode != 0 ? worlds[index % worlds.Count] : worlds[0];
+        if (index < 0) Log.Warn($"GamePackerWorldConfig: world {index} does not exist; world 0 is used.");
+        return worlds[WorldIndexFor(index)];
     }
 }

@@ -35,10 +35,6 @@ public sealed class SpinBoard
         newCell = new Cell { Content = newCellContent, Number = newCellNumber };
     }
 
-    public int DotCount => kinds.Length;
-
-    public int Kind(int dot) => kinds[dot];
-
     public Int2 StartCell(int dot) => starts[dot];
 
     public Int2 CellOf(int dot) => cells[dot];
@@ -75,8 +71,6 @@ public sealed class SpinBoard
         table[at] = newCell;
         return newCell;
     }
-
-    public bool TryGetCell(Int2 at, out Cell cell) => table.TryGetValue(at, out cell);
 
     /// <summary>Sets what the cell at <paramref name="at"/> holds, making the cell when needed.</summary>
     public void SetContent(Int2 at, int content)
