@@ -65,8 +65,8 @@ public partial class GlobalHelper : Component
     {
         if (savesStoppedShown || !FileStore.WritesStopped) return;
         savesStoppedShown = true;
-        // Told once, so the message stays until the player closes it, whatever scene loads meanwhile.
-        DontDestroyOnLoad(ShowMessage(I18N.Translate(SavesStoppedKey)).GameObject);
+        // Told once: the popup outlives scene loads, so it stays until the player closes it.
+        ShowMessage(I18N.Translate(SavesStoppedKey));
     }
 
     public const string SavesStoppedKey = "^save_failed";

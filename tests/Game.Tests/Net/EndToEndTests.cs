@@ -27,7 +27,7 @@ public sealed class EndToEndTests : IDisposable
 
         var exits = (winner.WaitForExit(matchLimit), loser.WaitForExit(matchLimit));
         Assert.True(exits == (0, 0), "The scripts did not end as expected. Winner:\n" + string.Join("\n", winner.Events())
-            + "\nLoser:\n" + string.Join("\n", loser.Events()));
+            + "\nLoser:\n" + string.Join("\n", loser.Events()) + "\nRelay:\n" + relay.Output);
         Assert.Contains("result won", winner.Events());
         Assert.DoesNotContain("result lost", winner.Events());
         Assert.Contains("result lost", loser.Events());
