@@ -100,17 +100,9 @@ public static class LevelSceneBuilder
 
     static InputField LevelField(Transform parent, Vector2 position)
     {
-        var box = MenuUi.Box("LevelInput", parent, MenuUi.Centre, position, new Vector2(180f, 64f));
-        var back = box.GameObject.AddComponent<Image>();
-        back.Sprite = SpriteKit.RoundedPanel();
-        back.Type = ImageType.Sliced;
-        var field = box.GameObject.AddComponent<InputField>();
+        var field = MenuUi.Field("LevelInput", parent, MenuUi.Centre, position, new Vector2(180f, 64f), 34, 4);
         field.ContentType = InputContentType.IntegerNumber;
-        field.CharacterLimit = 4;
-        var text = MenuUi.Label("Text", box, "", 34, MenuUi.Centre, Vector2.Zero, new Vector2(160f, 56f));
-        text.Color = MenuUi.Ink;
-        field.TextComponent = text;
-        var hint = MenuUi.Label("Placeholder", box, "^type_level", 26, MenuUi.Centre, Vector2.Zero, new Vector2(160f, 50f));
+        var hint = MenuUi.Label("Placeholder", field.Transform, "^type_level", 26, MenuUi.Centre, Vector2.Zero, new Vector2(160f, 50f));
         hint.Color = MenuUi.Ink with { A = 0.45f };
         field.Placeholder = hint;
         return field;

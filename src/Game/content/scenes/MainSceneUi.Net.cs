@@ -16,6 +16,7 @@ namespace SpinDots.Game.Content.Scenes;
 // race's scoreboard and result banner.
 public static partial class MainSceneUi
 {
+    static readonly Vector2 fieldSize = new(270f, 64f);
     static readonly Color netColour = Color.FromBytes(0xE2, 0x7A, 0x3F);
 
     static void BuildNet(MainController main, PlayerP2PNet p2p)
@@ -40,8 +41,7 @@ public static partial class MainSceneUi
         var rules = RectTransform.CreateObject("NetRulesMessage", overlay);
         Stretch(rules);
         Plate("Backing", rules, centre, Vector2.Zero, new Vector2(700f, 330f), overlayColour);
-        var text = Label("Text", rules, "^net_rules", 38, centre, new Vector2(0f, 50f), new Vector2(620f, 170f));
-        text.BestFit = true;
+        Label("Text", rules, "^net_rules", 38, centre, new Vector2(0f, 50f), new Vector2(620f, 170f));
         CaptionButton("RulesButton", rules, centre, new Vector2(80f, -105f), new Vector2(300f, 80f), playColour, IconKind.Check, "^net_race", (int)MainSceneAction.MessageToRules);
         IconButton("CloseButton", rules, centre, new Vector2(-170f, -105f), 76f, shadeColour, IconKind.Close, (int)MainSceneAction.CloseMessage);
         main.messageOverlay = overlay.GameObject;
@@ -62,11 +62,11 @@ public static partial class MainSceneUi
     {
         Plate("Backing", panel, centre, new Vector2(0f, -20f), new Vector2(640f, 380f), overlayColour);
         Label("NameLabel", panel, "^your_name", 30, centre, new Vector2(-160f, 120f), new Vector2(260f, 40f));
-        p2p.userNameInput = Field("NameField", panel, centre, new Vector2(-160f, 70f), 16);
+        p2p.userNameInput = Field("NameField", panel, centre, new Vector2(-160f, 70f), fieldSize, 32, 16);
         p2p.userNameInput.OnEndEdit = p2p.StoreUserName;
         CaptionButton("CreateRoomButton", panel, centre, new Vector2(160f, 70f), new Vector2(270f, 80f), playColour, IconKind.Star, "^create_room", NetActions.CreateRoom);
         Label("RoomLabel", panel, "^room_id_hint", 30, centre, new Vector2(-160f, -10f), new Vector2(260f, 40f));
-        p2p.roomIdText = Field("RoomField", panel, centre, new Vector2(-160f, -60f), 12);
+        p2p.roomIdText = Field("RoomField", panel, centre, new Vector2(-160f, -60f), fieldSize, 32, 12);
         CaptionButton("JoinButton", panel, centre, new Vector2(160f, -60f), new Vector2(270f, 80f), menuColour, IconKind.Play, "^join_room", NetActions.JoinRoom);
         IconButton("BackButton", panel, centre, new Vector2(0f, -160f), 76f, menuColour, IconKind.Back, NetActions.LeaveNetwork);
     }
@@ -98,11 +98,7 @@ public static partial class MainSceneUi
         p2p.lobbyShade = shade.GameObject;
 
         var bottom = new Vector2(0.5f, 0f);
-        var lobby = Box("LobbyPanel", bar, bottom, new Vector2(0f, 80f), new Vector2(620f, 100f));
-        var plate = lobby.GameObject.AddComponent<Image>();
-        plate.Sprite = SpriteKit.RoundedPanel();
-        plate.Type = ImageType.Sliced;
-        plate.Color = overlayColour;
+        var lobby = Plate("LobbyPanel", bar, bottom, new Vector2(0f, 80f), new Vector2(620f, 100f), overlayColour).Transform;
         p2p.lobbyPanel = lobby.GameObject;
         var searching = RectTransform.CreateObject("QuickMatchControls", lobby);
         Stretch(searching);
@@ -131,20 +127,5 @@ public static partial class MainSceneUi
         p2p.countdownText.GameObject.SetActive(false);
         p2p.resultText = Label("ResultBanner", panel, "", 96, new Vector2(0.5f), new Vector2(0f, 210f), new Vector2(900f, 120f));
         p2p.resultText.GameObject.SetActive(false);
-    }
-
-    static InputField Field(string name, Transform parent, Vector2 anchor, Vector2 position, int limit)
-    {
-        var box = Box(name, parent, anchor, position, new Vector2(270f, 64f));
-        var back = box.GameObject.AddComponent<Image>();
-        back.Sprite = SpriteKit.RoundedPanel();
-        back.Type = ImageType.Sliced;
-        back.Color = Color.White;
-        var field = box.GameObject.AddComponent<InputField>();
-        var text = Label("Text", box, "", 32, new Vector2(0.5f), Vector2.Zero, new Vector2(250f, 56f));
-        text.Color = inkColour;
-        field.TextComponent = text;
-        field.CharacterLimit = limit;
-        return field;
     }
 }

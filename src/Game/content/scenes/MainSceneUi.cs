@@ -29,7 +29,6 @@ public static partial class MainSceneUi
     // White text reaches a contrast of at least 4.5:1 on every colour that carries it here: the
     // buttons are deep enough, and the plates dark and nearly opaque over any scenery.
     static readonly Color textColour = Color.White;
-    static readonly Color inkColour = Color.FromBytes(0x2B, 0x2B, 0x36);
     static readonly Color playColour = Color.FromBytes(0x2E, 0x7D, 0x32);
     static readonly Color menuColour = Color.FromBytes(0x1F, 0x63, 0xB4);
     static readonly Color accentColour = Color.FromBytes(0xB4, 0x53, 0x09);

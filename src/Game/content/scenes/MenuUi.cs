@@ -171,6 +171,21 @@ public static class MenuUi
         rect.AnchoredPosition = Vector2.Zero;
     }
 
+    /// <summary>A white rounded text field whose text, in ink, fills it but for a small margin.</summary>
+    public static InputField Field(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, int fontSize, int limit)
+    {
+        var box = Box(name, parent, anchor, position, size);
+        var back = box.GameObject.AddComponent<Image>();
+        back.Sprite = SpriteKit.RoundedPanel();
+        back.Type = ImageType.Sliced;
+        var field = box.GameObject.AddComponent<InputField>();
+        field.CharacterLimit = limit;
+        var text = Label("Text", box, "", fontSize, Centre, Vector2.Zero, size - new Vector2(20f, 8f));
+        text.Color = Ink;
+        field.TextComponent = text;
+        return field;
+    }
+
     /// <summary>Pops <paramref name="target"/> in from nothing with a bounce when it first shows.</summary>
     public static SpriteScaleFrom PopIn(GameObject target, float duration, float delay = 0f)
     {
