@@ -105,7 +105,7 @@ public partial class GameSpinDot
         lastSpunDot = spun;
         if (spun < 0 || spun >= tiles.Count) return false;
         var last = tiles[spun];
-        PoseForTurn(last);
+        SpinAll(last, -1, 0);
         var k = 0;
         foreach (var other in tiles)
         {

@@ -94,16 +94,26 @@ public partial class GameSpinDot : GamePacker
     }
 
     /// <summary>
-    /// Turns the board about <paramref name="dot"/> (dir 0 forward, -1 the reverse turn) and moves
-    /// the dots' cells with it; the dots themselves stay posed on their cells from before the turn,
-    /// ready for the pivot to turn them.
+    /// The turn about <paramref name="dot"/>, decided on the board: mode 0 tests that it keeps every
+    /// dot within <see cref="spinBounds"/> of its start cell, 1 moves the dots' cells, 2 also counts a
+    /// visit on every reached cell; any other mode only readies the pose. Except for the test, the dots
+    /// then stand under the spin holder on their cells from before the turn, with the pivot on the
+    /// tapped dot, ready to be turned.
     /// </summary>
-    void TurnBoard(TileData dot, int dir)
+    public bool SpinAll(TileData dot, int mode, int dir)
     {
+        var model = board!;
+        if (mode == 0) return model.TurnStaysInBounds(dot.id, dir, spinBounds);
         PoseForTurn(dot);
-        board!.Turn(dot.id, dir, countVisits: false);
+        if (mode is not (1 or 2)) return true;
+        model.Turn(dot.id, dir, mode == 2);
         foreach (var t in tiles)
-            if (t) t.gridCell = board.CellOf(t.id);
+        {
+            if (!t) continue;
+            t.gridCell = model.CellOf(t.id);
+            if (mode == 2 && GetCell(t.gridCell, false) is { } cell) cell.number = model.Cells[t.gridCell].Number;
+        }
+        return true;
     }
 
     /// <summary>Sets what the cell at <paramref name="at"/> holds, on the board and on its cell object.</summary>
@@ -115,9 +125,8 @@ public partial class GameSpinDot : GamePacker
         cell.number = board.Cells[at].Number;
     }
 
-    // The dots under the spin holder on their board cells, with the pivot unturned on the tapped
-    // dot. The pivot's last tween step may still be due when a turn ends, so it is finished first:
-    // a pose read or reset while the pivot is part-turned would put the dots between cells.
+    // The pivot's last tween step may still be due when a turn ends, so it is finished first: a
+    // pose read or reset while the pivot is part-turned would put the dots between cells.
     void PoseForTurn(TileData dot)
     {
         var pivot = spinPivot!;
@@ -195,7 +204,7 @@ public partial class GameSpinDot : GamePacker
         PlayEffect(dir == -1 ? SoundManager.instance?.spinBackSound : SoundManager.instance?.spinSound, false);
         var matchedBefore = CountMatched();
         boardState = 1;
-        TurnBoard(dot, dir);
+        SpinAll(dot, 1, dir);
 
         var k = 0;
         foreach (var other in tiles)
