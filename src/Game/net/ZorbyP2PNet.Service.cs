@@ -156,6 +156,10 @@ public partial class ZorbyP2PNet
                     SendToService("001A");
                     SetSearchState(2f);
                 }
+                // Another pairing while one is acknowledged: the relay paired us anew after the
+                // rival missed its acknowledgement. The periodic acknowledgement answers it; it
+                // gets retries of its own, or the search gives up on a pairing the relay keeps.
+                else retryCount = 0;
                 break;
             case ServiceReply.Wait when SearchingForMatch():
                 SetSearchState(3f);

@@ -87,6 +87,24 @@ public class ServiceReplyTests
     }
 
     [Fact]
+    public void A_new_pairing_while_acknowledging_gets_retries_of_its_own()
+    {
+        using var net = new NetScene();
+        net.StartSearch();
+        net.Reply("001");
+        net.Host.StepSeconds(7f);
+        net.Reply("001");
+        Thread.Sleep(20);
+        net.ServiceMessages();
+
+        net.Host.StepSeconds(5f);
+        Assert.True(net.Net.isSearching);
+        Assert.Equal(2f, net.Net.searchState);
+        Thread.Sleep(20);
+        Assert.Contains("001A", net.ServiceMessages());
+    }
+
+    [Fact]
     public void A_search_without_replies_sends_five_times_and_fails_after_ten_seconds()
     {
         using var net = new NetScene();

@@ -33,8 +33,8 @@ public partial class GameSpinDot
         player.dragSpeed = 2f * camera.OrthographicSize / camera.PixelHeight / InputState.MouseAxisFactor;
     }
 
-    // A press that began on a button belongs to the button: dragging off it must not pan the
-    // board, or the pan's restart block would swallow the button's own click.
+    // A press that began on a button belongs to the button: it taps no dot, and dragging off it
+    // must not pan the board, or the pan's restart block would swallow the button's own click.
     bool pressOnInterface;
 
     protected override void Update()
@@ -50,7 +50,7 @@ public partial class GameSpinDot
     /// <summary>A press on a dot while the board is ready; true when it hit a dot, taken or not.</summary>
     bool TryTap()
     {
-        if (MainController.phase <= 0 || boardState != 0 || GlobalHelper.IsPointerOverUI() || !Input.GetMouseButtonDown(0)) return false;
+        if (MainController.phase <= 0 || boardState != 0 || !Input.GetMouseButtonDown(0) || pressOnInterface) return false;
         var camera = Camera.Main;
         if (camera is null) return false;
         var ray = camera.ScreenPointToRay(new Vector2(Input.MousePosition.X, Input.MousePosition.Y));
