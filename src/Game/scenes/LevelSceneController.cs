@@ -130,9 +130,9 @@ public class LevelSceneController : Component
     public void PreparePage(int page)
     {
         var list = Panel(page);
+        list?.ClearPages();
         if (page == 0)
         {
-            list?.ClearPages();
             currentWorld = Settings.GetInt("World", 0);
             maxWorld = Settings.GetInt("WorldMax", 0);
             if (Settings.GetInt(MainController.HelpLevelUsedKey, 0) < 1)
@@ -146,7 +146,6 @@ public class LevelSceneController : Component
         }
         else
         {
-            list?.ClearPages();
             var record = GlobalHelper.ReadLevelRecord(currentWorld);
             if (record[0] < 1) record[0] = 1;
             if (record[1] < record[0]) record[1] = record[0];

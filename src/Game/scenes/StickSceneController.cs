@@ -95,21 +95,10 @@ public class StickSceneController : Component
     public void OnStickChanged(int page, int pageCount)
     {
         var s = page + (stickPanel ? stickPanel!.firstItem : 0);
-        int state;
-        if (s < 0)
-        {
-            state = s == chosenStick ? ChosenState : ChooseState;
-        }
-        else if (!unlockedSticks.Contains("," + s.ToString(CultureInfo.InvariantCulture) + ",", StringComparison.Ordinal))
-        {
-            if (priceText) priceText!.Content = GetStickPrice(s).ToString(CultureInfo.InvariantCulture);
-            state = BuyState;
-        }
-        else
-        {
-            state = s == chosenStick ? ChosenState : ChooseState;
-        }
-        ShowStateButton(state, false);
+        // The character that changes every attempt, below 0, is never bought.
+        var owned = s < 0 || unlockedSticks.Contains("," + s.ToString(CultureInfo.InvariantCulture) + ",", StringComparison.Ordinal);
+        if (!owned && priceText) priceText!.Content = GetStickPrice(s).ToString(CultureInfo.InvariantCulture);
+        ShowStateButton(!owned ? BuyState : s == chosenStick ? ChosenState : ChooseState, false);
         if (s == previewIndex) return;
         if (previewHolder)
         {
