@@ -53,8 +53,7 @@ public class LoadSceneManager : Component
         if (progressPanel)
         {
             progressPanel!.SetActive(true);
-            if (percentText) percentText!.Content = "0%";
-            if (progressBar) progressBar!.FillAmount = 0f;
+            ShowProgress("0%", 0f);
             progressPanel.Transform.TweenKill();
             progressPanel.Transform.LocalPosition = Vector3.Zero;
         }
@@ -77,8 +76,7 @@ public class LoadSceneManager : Component
         {
             frames.Mark();
             var progress = operation.Progress;
-            if (progressBar) progressBar!.FillAmount = progress / LoadThreshold;
-            if (percentText) percentText!.Content = Percent((int)(progress * 100f - 1f));
+            ShowProgress(Percent((int)(progress * 100f - 1f)), progress / LoadThreshold);
             yield return null;
         }
         frames.Mark();
@@ -91,14 +89,12 @@ public class LoadSceneManager : Component
             while (stopwatch.ElapsedMilliseconds < target)
             {
                 var f = (float)(stopwatch.ElapsedMilliseconds / target);
-                percentText!.Content = Percent((int)MathF.Floor(f * 100f));
-                progressBar!.FillAmount = f;
+                ShowProgress(Percent((int)MathF.Floor(f * 100f)), f);
                 yield return null;
             }
             // A built scene opens a frame later; the screen stays up until it has.
             while (operation is { IsDone: false, AllowSceneActivation: true }) yield return null;
-            percentText!.Content = "100%";
-            progressBar!.FillAmount = 1f;
+            ShowProgress("100%", 1f);
             progressPanel!.SetActive(false);
         }
         else
@@ -131,6 +127,13 @@ public class LoadSceneManager : Component
         }
 
         public override string ToString() => string.Join(" ", times.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)));
+    }
+
+    // The text and the bar are each optional: a screen may show either.
+    void ShowProgress(string percentage, float fill)
+    {
+        if (percentText) percentText!.Content = percentage;
+        if (progressBar) progressBar!.FillAmount = fill;
     }
 
     static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + "%";

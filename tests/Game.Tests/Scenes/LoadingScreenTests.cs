@@ -78,6 +78,21 @@ public sealed class LoadingScreenTests
         Assert.Equal(1, manager.loadCount);
     }
 
+    [Fact]
+    public void A_panel_without_a_percentage_text_still_holds_and_closes()
+    {
+        manager.percentText = null;
+        host.Step();
+        using var log = Log.Capture();
+        for (var i = 0; i < 120 && manager.CurrentLoad is not null; i++) host.Step();
+
+        Assert.Null(manager.CurrentLoad);
+        Assert.DoesNotContain(log.Lines, l => l.Contains("failed", StringComparison.Ordinal));
+        Assert.Equal(1f, bar.FillAmount);
+        Assert.False(manager.progressPanel!.ActiveSelf);
+        Assert.Equal(1, manager.loadCount);
+    }
+
     [Theory]
     // Frames of 1/60 s from the request to the close: the scene is built in the fourth and opens at the end of the fifth.
     [InlineData(0f, 6)]
