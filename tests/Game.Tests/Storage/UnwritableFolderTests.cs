@@ -107,8 +107,10 @@ public sealed class UnwritableFolderTests : IDisposable
         Assert.Equal(coins, start.coins);
     }
 
-    [Fact]
-    public void The_message_stays_until_closed_when_another_scene_loads()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("spindots.lock")]
+    public void The_message_names_what_is_to_blame_and_stays_until_closed_when_another_scene_loads(string? entry)
     {
         var host = new HeadlessHost();
         MainSceneFixture.ResetStatics();
@@ -119,12 +121,14 @@ public sealed class UnwritableFolderTests : IDisposable
         host.StepFrames(2);
         Assert.Empty(NativePopup.Open);
 
-        FileStore.StopWrites("a test stops them");
+        FileStore.StopWrites("a test stops them", entry);
         host.StepFrames(2);
         host.Scenes.LoadNow("Second");
         host.StepFrames(2);
 
         var popup = Assert.Single(NativePopup.Open);
+        Assert.Equal(entry is null ? I18N.Translate(GlobalHelper.SavesStoppedKey) : I18N.Instance.GetText(GlobalHelper.SavesStoppedByKey, [entry]), popup.messageText!.Content);
+        if (entry is not null) Assert.Contains("'spindots.lock'", popup.messageText.Content);
         popup.actionButton!.OnClick!();
         host.StepFrames(2);
         Assert.Empty(NativePopup.Open);
