@@ -119,7 +119,7 @@ public sealed class InputField : Component, IPointerClickHandler
         return result.ToString();
     }
 
-    /// <summary>A character the label cannot draw would vanish from the field yet still be sent on as typed.</summary>
+    /// <summary>A character the label cannot draw would show as "?" in the field yet be stored and sent on as typed.</summary>
     bool Drawable(Rune rune) => Rune.IsControl(rune) || TextComponent?.CanDraw(rune.Value) != false;
 
     bool Allows(StringBuilder current, Rune rune)
