@@ -103,6 +103,8 @@ public sealed class RaylibWindow : IFrameRenderer, IDisposable
     /// <summary>Makes the window draw <paramref name="host"/>'s frames and gives the host the window's size.</summary>
     public void Attach(Host host)
     {
+        // A fresh launch in this process starts on the silent backend; the window's own takes over again.
+        if (audio is not null) AudioSystem.Backend = audio;
         host.Renderer = this;
         host.ScreenWidth = RenderWidth;
         host.ScreenHeight = RenderHeight;

@@ -1,3 +1,5 @@
+using SpinDots.Engine.Core;
+
 namespace SpinDots.Engine.Audio;
 
 /// <summary>The backend every source plays through; the desktop backend puts its own in place at start.</summary>
@@ -6,6 +8,12 @@ public static class AudioSystem
     static int lastVoice;
 
     public static IAudioBackend Backend { get; set; } = new SilentAudioBackend();
+
+    static AudioSystem() => LaunchState.Register(() =>
+    {
+        lastVoice = 0;
+        Backend = new SilentAudioBackend();
+    });
 
     internal static int NextVoiceId() => Interlocked.Increment(ref lastVoice);
 }

@@ -18,6 +18,8 @@ public class Host
 
     static readonly Dictionary<Type, Hooks> hookCache = new();
 
+    static Host() => LaunchState.Register(() => current = null);
+
     readonly List<Component> components = new();
     readonly List<Component> pendingStart = new();
     readonly List<Component> awakeQueue = new();

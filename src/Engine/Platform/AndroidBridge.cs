@@ -1,3 +1,5 @@
+using SpinDots.Engine.Core;
+
 namespace SpinDots.Engine.Platform;
 
 /// <summary>
@@ -11,6 +13,8 @@ public static class AndroidBridge
 
     /// <summary>The answer of the system's game-services availability check for the current activity.</summary>
     public static Func<int> ServicesAvailability { get; set; } = () => ServiceMissing;
+
+    static AndroidBridge() => LaunchState.Register(() => ServicesAvailability = () => ServiceMissing);
 
     public static int IsGooglePlayServicesAvailable() => ServicesAvailability();
 }

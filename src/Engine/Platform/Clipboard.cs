@@ -1,9 +1,13 @@
+using SpinDots.Engine.Core;
+
 namespace SpinDots.Engine.Platform;
 
 /// <summary>The clipboard game code uses; tests put a <see cref="MemoryClipboard"/> in its place.</summary>
 public static class Clipboard
 {
     static IClipboard? current;
+
+    static Clipboard() => LaunchState.Register(() => current = null);
 
     public static IClipboard Current
     {

@@ -12,6 +12,8 @@ public sealed class DataFolder
 
     static DataFolder? current;
 
+    static DataFolder() => LaunchState.Register(() => current = null);
+
     /// <summary>Uses <paramref name="path"/> (made absolute) and creates it if it is missing.</summary>
     public DataFolder(string path)
     {

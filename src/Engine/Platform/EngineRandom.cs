@@ -1,3 +1,5 @@
+using SpinDots.Engine.Core;
+
 namespace SpinDots.Engine.Platform;
 
 /// <summary>
@@ -11,7 +13,11 @@ public static class EngineRandom
 
     static uint x, y, z, w;
 
-    static EngineRandom() => InitState(Environment.TickCount);
+    static EngineRandom()
+    {
+        InitState(Environment.TickCount);
+        LaunchState.Register(() => InitState(Environment.TickCount));
+    }
 
     public static EngineRandomState State
     {

@@ -35,6 +35,8 @@ public static class FileStore
     /// <summary>The files blocked in this run, in the order they were blocked.</summary>
     public static IReadOnlyList<BlockedFile> Blocked => blocked;
 
+    static FileStore() => LaunchState.Register(Reset);
+
     /// <summary>Forgets stops, blocks, ties and kept content and goes back to the real file system (a fresh run).</summary>
     public static void Reset()
     {
@@ -154,6 +156,11 @@ public static class FileStore
                     ? new FileRead(FileReadOutcome.Failed, [], "a folder stands where the file belongs")
                     : new FileRead(FileReadOutcome.Missing, [], "");
             return new FileRead(FileReadOutcome.Read, FileSystem.ReadAllBytes(path), "");
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            // A link that leads nowhere, or a file removed between the check and the read: nothing is there to read.
+            return new FileRead(FileReadOutcome.Missing, [], "");
         }
         catch (Exception e) when (IsStorageFault(e))
         {

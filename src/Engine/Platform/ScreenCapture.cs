@@ -13,6 +13,12 @@ public static class ScreenCapture
     /// <summary>Raised on the main thread when the backend has written (or failed to write) a file.</summary>
     public static event Action<ScreenCaptureRequest>? Completed;
 
+    static ScreenCapture() => LaunchState.Register(() =>
+    {
+        lock (pending) pending.Clear();
+        Completed = null;
+    });
+
     public static int PendingCount
     {
         get { lock (pending) return pending.Count; }
@@ -52,13 +58,6 @@ public static class ScreenCapture
         if (!request.Finish(succeeded)) return;
         if (!succeeded) Log.Warn($"The screenshot '{request.Path}' could not be written.");
         Completed?.Invoke(request);
-    }
-
-    /// <summary>Drops every queued request, for a fresh start.</summary>
-    public static void Reset()
-    {
-        lock (pending) pending.Clear();
-        Completed = null;
     }
 
     // "/Shot.png" is the game's "folder + '/' + name" with an empty folder: a name, not a root file.

@@ -1,3 +1,4 @@
+using SpinDots.Engine.Core;
 using SpinDots.Engine.Rendering;
 
 namespace SpinDots.Engine.Platform;
@@ -9,6 +10,8 @@ namespace SpinDots.Engine.Platform;
 public static class ScreenPixels
 {
     static readonly List<ScreenPixelsRequest> pending = [];
+
+    static ScreenPixels() => LaunchState.Register(pending.Clear);
 
     public static int PendingCount => pending.Count;
 
@@ -29,5 +32,4 @@ public static class ScreenPixels
     }
 
     /// <summary>Drops every request, for a fresh start.</summary>
-    public static void Reset() => pending.Clear();
 }

@@ -19,6 +19,8 @@ public sealed class SettingsStore
 
     static SettingsStore? current;
 
+    static SettingsStore() => LaunchState.Register(() => current = null);
+
     readonly object gate = new();
     readonly Dictionary<string, SettingValue> values;
     bool dirty;

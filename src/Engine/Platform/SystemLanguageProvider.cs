@@ -1,3 +1,5 @@
+using SpinDots.Engine.Core;
+
 namespace SpinDots.Engine.Platform;
 
 /// <summary>The device language, read from the locale variables unless the game overrides it (--lang).</summary>
@@ -38,6 +40,8 @@ public static class SystemLanguageProvider
 
     /// <summary>When set, wins over the environment.</summary>
     public static SystemLanguage? Override { get; set; }
+
+    static SystemLanguageProvider() => LaunchState.Register(() => Override = null);
 
     public static SystemLanguage Current => Override ?? Detect(Environment.GetEnvironmentVariable);
 

@@ -10,6 +10,8 @@ public static class UrlOpener
 
     public static ICommandRunner Runner { get; set; } = SystemCommandRunner.Instance;
 
+    static UrlOpener() => LaunchState.Register(() => Runner = SystemCommandRunner.Instance);
+
     /// <summary>Opens an absolute http or https address; anything else is refused with a log line.</summary>
     public static bool Open(string? url)
     {

@@ -32,6 +32,8 @@ public sealed class FontAsset : EngineObject
     /// <summary>The font for texts that name none (the game sets it per language); null: the backend's own face.</summary>
     public static FontAsset? Default { get; set; }
 
+    static FontAsset() => LaunchState.Register(() => Default = null);
+
     public override string Name { get; set; }
 
     /// <summary>The font file, or null when the font comes as <see cref="Data"/>.</summary>

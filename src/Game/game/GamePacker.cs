@@ -27,6 +27,12 @@ public class GamePacker : Component
     /// <summary>World whose help opens after the main scene reloads; -1 none.</summary>
     public static int pendingHelpWorld = -1;
 
+    static GamePacker() => LaunchState.Register(() =>
+    {
+        instance = null;
+        pendingHelpWorld = -1;
+    });
+
     public string helpId = "";
     public float helpVersion;
     public bool handlesScore;

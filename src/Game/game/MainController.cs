@@ -43,6 +43,15 @@ public partial class MainController : Component
     /// <summary>Coin points of the last attempt; every 10 become one coin when a result shows.</summary>
     public static float pendingCoinPoints;
 
+    static MainController() => LaunchState.Register(() =>
+    {
+        instance = null;
+        phase = 0;
+        inputReady = 1;
+        lastState = 0;
+        pendingCoinPoints = 0f;
+    });
+
     /// <summary>The panels by number: 0 top bar, 1 home, 2 play controls, 3 continue, 4 result, 5 options, 6 languages, 7 help, 8 to 11 network.</summary>
     public List<GameObject?> panels = [];
 

@@ -33,6 +33,13 @@ public partial class PlayerController : Component
     public static Vector3 noHitPoint = new(-1000f, -1000f, -1000f);
     public static PlayerController? instance;
 
+    static PlayerController() => LaunchState.Register(() =>
+    {
+        targetScore = level = maxLevel = worldIndex = frontierTries = worldMax = speedUsed = 0;
+        noHitPoint = new(-1000f, -1000f, -1000f);
+        instance = null;
+    });
+
     public int netMode;
     public Transform? blockRoot;
     public bool altBoardView;

@@ -20,6 +20,13 @@ public class ScoreManager : Component
     /// <summary>Raised with the new stored best.</summary>
     public static Action<int> onBestChanged = _ => { };
 
+    static ScoreManager() => LaunchState.Register(() =>
+    {
+        instance = null;
+        onScoreChanged = _ => { };
+        onBestChanged = _ => { };
+    });
+
     /// <summary>Best scores and leaderboards per world.</summary>
     public bool arcadeScores;
 

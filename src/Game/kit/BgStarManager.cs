@@ -8,6 +8,8 @@ public class BgStarManager : Component
 {
     public static BgStarManager? instance;
 
+    static BgStarManager() => LaunchState.Register(() => instance = null);
+
     protected override void Awake()
     {
         if (!instance)

@@ -1,4 +1,5 @@
 using System.Net;
+using SpinDots.Engine.Core;
 
 namespace SpinDots.Game.Net;
 
@@ -26,7 +27,9 @@ public static class NetLaunch
     /// <summary>The address the peer socket binds; tests keep it on loopback.</summary>
     public static IPAddress bindAddress = IPAddress.Any;
 
-    public static void Reset()
+    static NetLaunch() => LaunchState.Register(Reset);
+
+    static void Reset()
     {
         bindAddress = IPAddress.Any;
         relayHost = DefaultRelayHost;

@@ -25,6 +25,8 @@ public sealed class NetTestDriver : Component
     /// <summary>0 while the script runs, 1 when it finished, 2 when a step gave up.</summary>
     public static int outcome;
 
+    static NetTestDriver() => LaunchState.Register(() => outcome = 0);
+
     public string script = "";
 
     /// <summary>When set, a picture of each stage of a match is saved here: lobby, countdown, race, result.</summary>

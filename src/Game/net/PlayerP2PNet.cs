@@ -16,6 +16,14 @@ public partial class PlayerP2PNet : Component
 {
     public static PlayerP2PNet? instance;
 
+    static PlayerP2PNet() => LaunchState.Register(() =>
+    {
+        instance = null;
+        userNameKey = "P2PUserName";
+        matchClock = 0f;
+        portKey = "P2PPort";
+    });
+
     public GameObject? lobbyShade;
     public GameObject? lobbyPanel;
     public GameObject? roomControls;

@@ -27,6 +27,8 @@ public partial class ZorbyP2PNet
     /// <summary>The nonce of the next service datagram; tests pin it.</summary>
     public static Func<int> drawNonce = () => RandomNumberGenerator.GetInt32(100, 999);
 
+    static void ResetService() => drawNonce = () => RandomNumberGenerator.GetInt32(100, 999);
+
     /// <summary>The client datagram's text: 29 hex digits of the nested digest, the 3-digit nonce, then the body.</summary>
     public string BuildServiceDatagram(string message, int nonce)
     {

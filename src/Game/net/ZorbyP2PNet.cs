@@ -20,6 +20,17 @@ public partial class ZorbyP2PNet : Component
     /// <summary>Unix seconds of this frame, stamped on peers when heard.</summary>
     public static int nowSeconds;
 
+    // Each part of the class resets the statics it declares.
+    static ZorbyP2PNet()
+    {
+        LaunchState.Register(() =>
+        {
+            instance = null;
+            nowSeconds = 0;
+        });
+        LaunchState.Register(ResetService);
+    }
+
     public readonly List<string> serviceInbox = [];
 
     /// <summary>True: a matchmaking match is a duel; false: it follows the room rules.</summary>

@@ -47,6 +47,13 @@ public class LevelSceneController : Component
     public GameObject? coinsPopup;
     public static Action<string>? levelInputListener;
 
+    static LevelSceneController() => LaunchState.Register(() =>
+    {
+        currentWorld = maxWorld = currentLevel = unlockedLevel = levelExtra = 0;
+        instance = null;
+        levelInputListener = null;
+    });
+
     protected override void Awake()
     {
         if (instance && instance != this)

@@ -35,6 +35,12 @@ public class LoadSceneManager : Component
     public FrameStopwatch stopwatch = new();
     public static Action<GameObject>? captureExitCallback;
 
+    static LoadSceneManager() => LaunchState.Register(() =>
+    {
+        instance = null;
+        captureExitCallback = null;
+    });
+
     /// <summary>The routine of the load under way, if any.</summary>
     public Routine? CurrentLoad { get; private set; }
 

@@ -13,6 +13,8 @@ public class Prop2PngController : Component
 
     public static Prop2PngController? instance;
 
+    static Prop2PngController() => LaunchState.Register(() => instance = null);
+
     /// <summary>True once every prop renderer has finished its tree.</summary>
     public bool finished;
 

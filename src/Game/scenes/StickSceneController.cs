@@ -36,6 +36,8 @@ public class StickSceneController : Component
     public ZorbyPanelMakerX? stickPanel;
     public int previewIndex = -10000;
     public static StickSceneController? instance;
+
+    static StickSceneController() => LaunchState.Register(() => instance = null);
     public GameObject? coinsPopup;
     public List<GameObject?> popupPages = [];
 

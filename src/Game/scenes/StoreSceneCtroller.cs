@@ -15,6 +15,8 @@ public class StoreSceneCtroller : Component
 
     public static StoreSceneCtroller? instance;
 
+    static StoreSceneCtroller() => LaunchState.Register(() => instance = null);
+
     /// <summary>Shown only on Apple platforms; elsewhere <see cref="swapItem"/> takes its place.</summary>
     public GameObject? appleOnlyItem;
     public GameObject? swapItem;

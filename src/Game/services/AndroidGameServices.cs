@@ -1,3 +1,4 @@
+using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 
 namespace SpinDots.Game.Services;
@@ -54,7 +55,9 @@ public static class AndroidGameServices
 
     public static void OnAchievementsLoaded(IReadOnlyList<Achievement> achievements) => GlobalMarketHelper.LogAchievements(achievements);
 
-    internal static void Reset()
+    static AndroidGameServices() => LaunchState.Register(Reset);
+
+    static void Reset()
     {
         signedIn = false;
         plugin = null;

@@ -1,3 +1,4 @@
+using SpinDots.Engine.Core;
 namespace SpinDots.Game.Services;
 
 /// <summary>
@@ -11,6 +12,8 @@ public static class BuildPlatform
 
     /// <summary>Runs as the authoring environment: rewarded videos are granted at once.</summary>
     public static bool authoring;
+
+    static BuildPlatform() => LaunchState.Register(() => authoring = false);
 
     public static bool IsAndroid => backendCode == 1;
 

@@ -49,6 +49,23 @@ public class GlobalGameHelper : Component
     static int fittedWidth;
     static int fittedHeight;
 
+    static GlobalGameHelper() => LaunchState.Register(() =>
+    {
+        instance = null;
+        appIdPrefix = "v20.";
+        levelsPerWorld = 200;
+        worldCount = 2;
+        stickCount = 24;
+        levelHashSalt = "";
+        designWidth = 1024f;
+        designHeight = 0f;
+        lastPaletteIndex = 0;
+        reportedLevel = 0;
+        fittedCamera = null;
+        fitBaseSize = fitTallSize = 0f;
+        fitMode = fittedWidth = fittedHeight = 0;
+    });
+
     // Enciphered names: the build's own name (block A), and the two names that pick a salt.
     static readonly byte[] buildName = Convert.FromBase64String(
         "CQh4QHIHx5ZAbKInokhobxwLjitb2vEdi9CVW0MfJwlIykpyG5iGGZWFoss5SIoDl9gTl3jynaFqPO3Jb04ofkXeDc0PVXnIfvnXqjtwZ6uCbKL83HZjcS8Znt4jdNenXwWOSg+i/hovWZxBfTHYCrQACbApX7MlVlV9fCZs4MY=");

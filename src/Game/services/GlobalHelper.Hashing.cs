@@ -31,6 +31,12 @@ public partial class GlobalHelper
     /// <summary>The clock behind <see cref="UnixSeconds"/>; tests pin it.</summary>
     public static Func<DateTime> UtcNow = () => SpinDots.Engine.Platform.Clock.UtcNow;
 
+    static void ResetHashing()
+    {
+        RangeInt = (lo, hi) => hi > lo ? SpinDots.Engine.Platform.EngineRandom.Range(lo, hi) : lo;
+        UtcNow = () => SpinDots.Engine.Platform.Clock.UtcNow;
+    }
+
     public static uint Hash32(string text) => hasher.HashString(text);
 
     public static string Md5Hex(string text) =>

@@ -23,6 +23,16 @@ public partial class GlobalHelper
     /// <summary>The last share handed to the system, none before the first.</summary>
     public static SharedContent? lastShare;
 
+    static void ResetMessages()
+    {
+        screenshotRequest = -1;
+        screenshotCount = 0;
+        popupButtonCallback = null;
+        popupDefaultCallback = null;
+        popupDismissCallback = null;
+        lastShare = null;
+    }
+
     /// <summary>
     /// Shows a message popup at once with <paramref name="title"/> (empty when none) and one
     /// button labelled <paramref name="buttonText"/>, or the default button text when none.

@@ -23,6 +23,8 @@ public partial class GlobalHelper
     /// <summary>The level file: the bare name until the start step puts it in the data folder.</summary>
     public static string levelFilePath = LevelFileName;
 
+    static void ResetRecords() => levelFilePath = LevelFileName;
+
     static bool UseLevelFile => !instance || instance!.useLevelFile;
 
     static int[] DefaultRecord() => [1, 1, 0];

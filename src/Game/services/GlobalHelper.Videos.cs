@@ -9,6 +9,8 @@ public partial class GlobalHelper
     /// <summary>Reason code of the pending rewarded video: 0 continue, 1 coins, 2 hints, 3 gift panel coins.</summary>
     public static int rewardReason;
 
+    static void ResetVideos() => rewardReason = 0;
+
     /// <summary>True in the authoring environment; otherwise whether the SDK has a video and videos are turned on.</summary>
     public static bool IsRewardedVideoReady()
     {

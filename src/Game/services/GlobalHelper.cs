@@ -15,6 +15,17 @@ public partial class GlobalHelper : Component
 {
     public static GlobalHelper? instance;
 
+    // Each part of the class resets the statics it declares.
+    static GlobalHelper()
+    {
+        LaunchState.Register(ResetShared);
+        LaunchState.Register(ResetCoinCache);
+        LaunchState.Register(ResetMessages);
+        LaunchState.Register(ResetVideos);
+        LaunchState.Register(ResetRecords);
+        LaunchState.Register(ResetHashing);
+    }
+
     /// <summary>World records in the level file; false keeps each in a setting with its own check code.</summary>
     public bool useLevelFile = true;
 
@@ -62,6 +73,14 @@ public partial class GlobalHelper : Component
 
     /// <summary>How many of the run's blocked files the player was told about.</summary>
     public static int blockedFilesShown;
+
+    static void ResetShared()
+    {
+        instance = null;
+        keptObjects.Clear();
+        savesStoppedShown = false;
+        blockedFilesShown = 0;
+    }
 
     /// <summary>
     /// Tells the player once, in the game, when the data folder stopped taking writes, and once

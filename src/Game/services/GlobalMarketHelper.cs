@@ -31,6 +31,8 @@ public class GlobalMarketHelper : Component
     public static Func<string, string> syncedValueReader = _ => "";
     public static Action<string, string> syncedValueWriter = (_, _) => { };
 
+    static GlobalMarketHelper() => LaunchState.Register(ResetServices);
+
     protected override void Awake()
     {
         instance = this;
@@ -127,7 +129,7 @@ public class GlobalMarketHelper : Component
     }
 
     /// <summary>Back to the desktop's services: none, and no backend chosen yet.</summary>
-    public static void ResetServices()
+    static void ResetServices()
     {
         backend = NoBackend;
         instance = null;
@@ -135,9 +137,5 @@ public class GlobalMarketHelper : Component
         scoreReporter = (_, _) => { };
         syncedValueReader = _ => "";
         syncedValueWriter = (_, _) => { };
-        AndroidGameServices.Reset();
-        IosGameServices.Reset();
-        AndroidBridge.ServicesAvailability = () => AndroidBridge.ServiceMissing;
-        Social.Active = new OfflineSocialPlatform();
     }
 }

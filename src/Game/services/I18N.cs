@@ -31,6 +31,14 @@ public sealed partial class I18N : Component
 
     public static Action<I18NFonts?>? fontsChanged;
 
+    static I18N() => LaunchState.Register(() =>
+    {
+        instance = detached = null;
+        languageChanged = null;
+        runLanguage = null;
+        fontsChanged = null;
+    });
+
     public Dictionary<GameLanguage, Dictionary<string, string>> languageTable = new();
     public GameLanguage _gameLang = defaultLanguage;
     public string missingFormat = "Translation missing for {0}";

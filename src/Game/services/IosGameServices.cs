@@ -1,3 +1,4 @@
+using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 
 namespace SpinDots.Game.Services;
@@ -49,7 +50,9 @@ public static class IosGameServices
 
     public static void OnAchievementsLoaded(IReadOnlyList<Achievement> achievements) => GlobalMarketHelper.LogAchievements(achievements);
 
-    internal static void Reset()
+    static IosGameServices() => LaunchState.Register(Reset);
+
+    static void Reset()
     {
         signedIn = false;
         signInCallback = scoreReportCallback = progressReportCallback = null;

@@ -20,6 +20,8 @@ public class LocalRecordsPanel : Component
 
     public static LocalRecordsPanel? instance;
 
+    static LocalRecordsPanel() => LaunchState.Register(() => instance = null);
+
     public GameObject? panel;
     public Text? body;
 

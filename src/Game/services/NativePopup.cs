@@ -18,6 +18,12 @@ public class NativePopup : Component
     static readonly List<NativePopup> open = [];
     static Host? openHost;
 
+    static NativePopup() => LaunchState.Register(() =>
+    {
+        open.Clear();
+        openHost = null;
+    });
+
     public Text? titleText;
     public Text? messageText;
     public Text? buttonText;

@@ -14,6 +14,8 @@ public class RatePopAd : Component
 
     public static RatePopAd? instance;
 
+    static RatePopAd() => LaunchState.Register(() => instance = null);
+
     public RatePopAdConfig[] configs = [];
 
     protected override void Awake()

@@ -76,8 +76,10 @@ public static class RewardedVideoSdk
         }
     }
 
+    static RewardedVideoSdk() => LaunchState.Register(Reset);
+
     /// <summary>Back to the state before <see cref="Start"/>: a new run.</summary>
-    public static void Reset()
+    static void Reset()
     {
         lock (gate)
         {

@@ -26,6 +26,12 @@ public class SoundManager : Component
     /// <summary>Told whenever the sound setting changes; true when all sound is off.</summary>
     public static event Action<bool>? soundToggled;
 
+    static SoundManager() => LaunchState.Register(() =>
+    {
+        instance = null;
+        soundToggled = null;
+    });
+
     public int maxSimultaneous = 12;
 
     public Sound clickSound = new();

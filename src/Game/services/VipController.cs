@@ -29,6 +29,8 @@ public class VipController : Component
 
     public static VipController? instance;
 
+    static VipController() => LaunchState.Register(() => instance = null);
+
     public int weeklyGiftCoins;
 
     /// <summary>Coins by streak day: day 1 is entry 0, the last entry serves every later day.</summary>

@@ -7,6 +7,8 @@ public class ZorbyGlobalConfig : Component
 {
     public static ZorbyGlobalConfig? instance;
 
+    static ZorbyGlobalConfig() => LaunchState.Register(() => instance = null);
+
     /// <summary>Two texts of the scene; the game-state object takes one of them as its salt.</summary>
     public string hiddenText1 = "";
     public string hiddenText2 = "";

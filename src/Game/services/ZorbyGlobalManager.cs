@@ -7,6 +7,8 @@ public class ZorbyGlobalManager : Component
 {
     public static ZorbyGlobalManager? instance;
 
+    static ZorbyGlobalManager() => LaunchState.Register(() => instance = null);
+
     protected override void Awake() => SharedInstance.Claim(ref instance, this, keepAcrossLoads: true);
 
     protected override void Update()

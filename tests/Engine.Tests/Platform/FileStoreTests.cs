@@ -13,13 +13,13 @@ public sealed class FileStoreTests : IDisposable
 
     public FileStoreTests()
     {
-        FileStore.Reset();
+        LaunchState.Reset();
         path = folder.File("progress.txt");
     }
 
     public void Dispose()
     {
-        FileStore.Reset();
+        LaunchState.Reset();
         folder.Dispose();
         outside.Dispose();
     }

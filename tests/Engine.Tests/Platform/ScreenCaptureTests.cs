@@ -9,13 +9,13 @@ public sealed class ScreenCaptureTests : IDisposable
 
     public ScreenCaptureTests()
     {
-        ScreenCapture.Reset();
+        LaunchState.Reset();
         DataFolder.Current = new DataFolder(temp.Path);
     }
 
     public void Dispose()
     {
-        ScreenCapture.Reset();
+        LaunchState.Reset();
         temp.Dispose();
     }
 

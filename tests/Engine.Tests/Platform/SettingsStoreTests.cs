@@ -12,13 +12,13 @@ public sealed class SettingsStoreTests : IDisposable
 
     public SettingsStoreTests()
     {
-        FileStore.Reset();
+        LaunchState.Reset();
         main = folder.File(SettingsStore.FileName);
     }
 
     public void Dispose()
     {
-        FileStore.Reset();
+        LaunchState.Reset();
         folder.Dispose();
     }
 

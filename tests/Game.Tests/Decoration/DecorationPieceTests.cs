@@ -13,9 +13,13 @@ namespace SpinDots.Game.Tests.Decoration;
 /// <summary>Animator commands, random meshes, the sticker gallery, the tap-through icon and the screen-edge offsets.</summary>
 public sealed class DecorationPieceTests
 {
-    readonly HeadlessHost host = new();
+    readonly HeadlessHost host;
 
-    public DecorationPieceTests() => MainSceneFixture.ResetStatics();
+    public DecorationPieceTests()
+    {
+        MainSceneFixture.ResetStatics();
+        host = new HeadlessHost();
+    }
 
     [Fact]
     public void Animator_commands_apply_once_by_kind_and_the_component_goes()

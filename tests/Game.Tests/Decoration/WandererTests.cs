@@ -8,9 +8,13 @@ namespace SpinDots.Game.Tests.Decoration;
 /// <summary>The home-screen wanderer: bounces on its box, turns, pauses and stops.</summary>
 public sealed class WandererTests
 {
-    readonly HeadlessHost host = new();
+    readonly HeadlessHost host;
 
-    public WandererTests() => MainSceneFixture.ResetStatics();
+    public WandererTests()
+    {
+        MainSceneFixture.ResetStatics();
+        host = new HeadlessHost();
+    }
 
     GameHomeWander Wanderer(Vector3 at, Vector3 heading, float changeInterval = 100f)
     {

@@ -159,8 +159,8 @@ public sealed class GameCtrlBtnTests
     [InlineData(7, 0, 0)]
     public void Without_a_level_kind_the_button_keeps_its_own_sound(int playClick, int clicks, int fails)
     {
-        var host = new HeadlessHost();
         MainSceneFixture.ResetStatics();
+        var host = new HeadlessHost();
         AddSound();
         var button = AddButton(host, GameCtrlBtn.ActionHint, playClick);
 
@@ -172,8 +172,8 @@ public sealed class GameCtrlBtnTests
     [Fact]
     public void A_control_button_without_a_button_says_so_once_and_stays_harmless()
     {
-        var host = new HeadlessHost();
         MainSceneFixture.ResetStatics();
+        var host = new HeadlessHost();
         using var log = Log.Capture();
         var ctrl = new GameObject("Bare").AddComponent<GameCtrlBtn>();
 

@@ -22,8 +22,6 @@ public sealed class GameLaunch
     /// <param name="beforePlay">Runs on the home screen, before the play button is pressed.</param>
     public GameLaunch(string dataDir, Action? seed = null, Action<HeadlessHost>? beforePlay = null)
     {
-        host = new HeadlessHost();
-        MainSceneFixture.ResetStatics();
         ServiceStatics.Reset(dataDir);
         SettingsStore.Current = SettingsStore.Open(DataFolder.Current);
         ServiceStatics.NoGiftWaiting();
@@ -31,7 +29,8 @@ public sealed class GameLaunch
         seed?.Invoke();
         Settings.Save();
         // The boot places the level file itself.
-        ServiceStatics.ResetToLaunch();
+        ServiceStatics.Relaunch(dataDir);
+        host = new HeadlessHost();
         GlobalMarketHelper.scoreReporter = (board, score) => reports.Add((board, score));
         GlobalMarketHelper.syncedValueWriter = (key, value) => synced[key] = value;
         SceneSteps.Boot(host);

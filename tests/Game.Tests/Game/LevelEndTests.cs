@@ -12,7 +12,7 @@ public sealed class LevelEndTests : IDisposable
 
     public void Dispose()
     {
-        SettingsStore.Current = SettingsStore.InMemory();
+        LaunchState.Reset();
         try { Directory.Delete(dataDir, true); }
         catch (IOException) { }
     }

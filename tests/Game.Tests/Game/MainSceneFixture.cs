@@ -50,10 +50,9 @@ public sealed class MainSceneFixture : IDisposable
     /// <param name="before">Runs before the scene is built, e.g. to store settings.</param>
     public MainSceneFixture(int worlds = 1, Action<MainSceneFixture>? configure = null, Action? before = null)
     {
-        host = new HeadlessHost();
-        ResetStatics();
         dataDir = Path.Combine(Path.GetTempPath(), "spindots-game-tests-" + Guid.NewGuid().ToString("N"));
         ServiceStatics.Reset(dataDir);
+        host = new HeadlessHost();
         before?.Invoke();
         host.Scenes.Register(PlayerController.MainSceneName, () => Build(worlds, configure));
         host.Scenes.LoadNow(PlayerController.MainSceneName);
@@ -84,54 +83,10 @@ public sealed class MainSceneFixture : IDisposable
         configure?.Invoke(this);
     }
 
-    /// <summary>Forgets everything a previous test left in the game's statics.</summary>
+    /// <summary>A fresh launch in this process, its peer socket kept on loopback; a new host comes after it.</summary>
     public static void ResetStatics()
     {
-        SettingsStore.Current = SettingsStore.InMemory();
-        FileStore.Reset();
-        GlobalHelper.savesStoppedShown = false;
-        GlobalHelper.blockedFilesShown = 0;
-        GlobalHelper.ResetCoinCache();
-        GamePacker.instance = null;
-        GamePacker.pendingHelpWorld = -1;
-        PlayerController.instance = null;
-        PlayerController.targetScore = PlayerController.level = PlayerController.maxLevel = 0;
-        PlayerController.worldIndex = PlayerController.frontierTries = PlayerController.worldMax = 0;
-        MainController.instance = null;
-        MainController.phase = 0;
-        MainController.inputReady = 1;
-        MainController.lastState = 0;
-        MainController.pendingCoinPoints = 0;
-        ScoreManager.instance = null;
-        ScoreManager.onScoreChanged = _ => { };
-        SoundManager.instance = null;
-        VipController.instance = null;
-        LocalRecordsPanel.instance = null;
-        StoreSceneCtroller.instance = null;
-        Prop2PngController.instance = null;
-        GlobalGameHelper.instance = null;
-        GlobalGameHelper.worldCount = 2;
-        GlobalGameHelper.designWidth = 1024f;
-        GlobalGameHelper.designHeight = 0f;
-        ZorbyGlobalConfig.instance = null;
-        PlayerP2PNet.matchClock = 0;
-        PlayerController.speedUsed = 0;
-        LoadSceneManager.instance = null;
-        LoadSceneManager.captureExitCallback = null;
-        ScreenPixels.Reset();
-        LevelSceneController.instance = null;
-        LevelSceneController.currentWorld = LevelSceneController.maxWorld = 0;
-        LevelSceneController.currentLevel = LevelSceneController.unlockedLevel = LevelSceneController.levelExtra = 0;
-        LevelSceneController.levelInputListener = null;
-        StickSceneController.instance = null;
-        PlayerP2PNet.instance = null;
-        PlayerP2PNet.userNameKey = "P2PUserName";
-        PlayerP2PNet.portKey = "P2PPort";
-        ZorbyP2PNet.instance = null;
-        ZorbyP2PNet.nowSeconds = 0;
-        ZorbyP2PNet.drawNonce = () => System.Security.Cryptography.RandomNumberGenerator.GetInt32(100, 999);
-        NetLaunch.Reset();
-        NetTestDriver.outcome = 0;
+        LaunchState.Reset();
         NetLaunch.bindAddress = System.Net.IPAddress.Loopback;
     }
 

@@ -9,11 +9,16 @@ namespace SpinDots.Game.Tests.Game;
 
 public sealed class TileMakerTests
 {
-    readonly HeadlessHost host = new();
+    readonly HeadlessHost host;
+
+    public TileMakerTests()
+    {
+        MainSceneFixture.ResetStatics();
+        host = new HeadlessHost();
+    }
 
     TileMaker MakeGrid(int cols, int rows, Vector3? origin = null, float boardWidth = 0f, float maxCellSize = 0f)
     {
-        MainSceneFixture.ResetStatics();
         var board = new GameObject("Board");
         var grid = board.AddComponent<TileMaker>();
         var template = GameObject.Template("Cell");

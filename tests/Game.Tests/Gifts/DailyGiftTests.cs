@@ -68,6 +68,7 @@ public sealed class DailyGiftTests
     public void A_gift_is_offered_once_per_launch_and_once_per_day()
     {
         var now = new DateTime(2026, 3, 10, 9, 0, 0);
+        SettingsStore stored;
         using (var scene = new GiftScene(now, () =>
         {
             GiftScene.LastLogin(now.AddDays(-1));
@@ -83,9 +84,9 @@ public sealed class DailyGiftTests
             Assert.Equal(now.DayOfYear, Settings.GetInt(VipController.LastFreeGiftTimeKey));
             Assert.False(vip.dailyGiftButton.GameObject.ActiveSelf);
             Assert.Equal(vip.dailyGiftCoins[1], GlobalHelper.GetCoins());
+            stored = SettingsStore.Current;
         }
         // A later launch on the same day finds it claimed.
-        var stored = SettingsStore.Current;
         using var again = new GiftScene(now.AddHours(3), () =>
         {
             SettingsStore.Current = stored;

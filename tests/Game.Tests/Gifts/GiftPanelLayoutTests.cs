@@ -18,9 +18,8 @@ public sealed class GiftPanelLayoutTests
     [MemberData(nameof(Windows))]
     public void Panels_fit_the_window(int width, int height)
     {
-        var host = new HeadlessHost { ScreenWidth = width, ScreenHeight = height };
-        MainSceneFixture.ResetStatics();
         ServiceStatics.Reset(Path.Combine(Path.GetTempPath(), "spindots-gift-layout"));
+        var host = new HeadlessHost { ScreenWidth = width, ScreenHeight = height };
         host.Scenes.Register("Gifts", () => GiftCanvasBuilder.Build());
         host.Scenes.LoadNow("Gifts");
         host.StepFrames(2);

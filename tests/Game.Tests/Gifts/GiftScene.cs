@@ -16,21 +16,19 @@ public sealed class GiftScene : IDisposable
 {
     public static readonly CultureInfo DeviceCulture = CultureInfo.GetCultureInfo("de-DE");
 
-    public readonly HeadlessHost host = new();
+    public readonly HeadlessHost host;
     public readonly ManualClock clock;
     readonly CultureInfo previousCulture = CultureInfo.CurrentCulture;
-    readonly IClock previousClock = Clock.Current;
-    readonly Func<DateTime> previousUtc = GlobalHelper.UtcNow;
 
     public GiftScene(DateTime localNow, Action? before = null)
     {
-        MainSceneFixture.ResetStatics();
         ServiceStatics.Reset(Path.Combine(Path.GetTempPath(), "spindots-gift-tests-" + Guid.NewGuid().ToString("N")));
         CultureInfo.CurrentCulture = DeviceCulture;
         clock = new ManualClock(DateTime.SpecifyKind(localNow, DateTimeKind.Utc));
         Clock.Current = clock;
         GlobalHelper.UtcNow = () => clock.UtcNow;
         before?.Invoke();
+        host = new HeadlessHost();
         host.Scenes.Register("Gifts", () => GiftCanvasBuilder.Build());
         host.Scenes.LoadNow("Gifts");
         host.StepFrames(2);
@@ -47,7 +45,6 @@ public sealed class GiftScene : IDisposable
     public void Dispose()
     {
         CultureInfo.CurrentCulture = previousCulture;
-        Clock.Current = previousClock;
-        GlobalHelper.UtcNow = previousUtc;
+        LaunchState.Reset();
     }
 }

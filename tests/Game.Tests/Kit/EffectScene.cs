@@ -8,14 +8,13 @@ namespace SpinDots.Game.Tests.Kit;
 public sealed class EffectScene : IDisposable
 {
     public const float ScreenHeight = 768f;
-    public readonly HeadlessHost host = new();
+    public readonly HeadlessHost host;
 
     public EffectScene()
     {
-        GlobalGameHelper.designWidth = 1024f;
+        LaunchState.Reset();
         GlobalGameHelper.designHeight = ScreenHeight;
-        GlobalHelper.playsSinceAd = -1;
-        GlobalHelper.keptObjects.Clear();
+        host = new HeadlessHost();
     }
 
     /// <summary>Adds <typeparamref name="T"/> to a new object with its fields set before it wakes.</summary>
@@ -32,10 +31,5 @@ public sealed class EffectScene : IDisposable
 
     public static GameObject UiObject(string name) => RectTransform.CreateObject(name).GameObject;
 
-    public void Dispose()
-    {
-        GlobalGameHelper.designHeight = 0f;
-        GlobalHelper.playsSinceAd = -1;
-        GlobalHelper.keptObjects.Clear();
-    }
+    public void Dispose() => LaunchState.Reset();
 }

@@ -11,11 +11,7 @@ public sealed class SceneryFollowerTests : IDisposable
 {
     readonly EffectScene scene = new();
 
-    public void Dispose()
-    {
-        BgStarManager.instance = null;
-        scene.Dispose();
-    }
+    public void Dispose() => scene.Dispose();
 
     [Theory]
     [InlineData(0)]

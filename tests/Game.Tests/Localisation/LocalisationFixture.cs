@@ -9,15 +9,14 @@ public sealed class LocalisationFixture : IDisposable
 {
     public const string Header = "Key\tEN\tZH\tPL\tDE\tFR\tES\tJP\tKO\tRU\tPT\tIT\tSE\tGR\tZH_TW";
 
-    public readonly HeadlessHost host = new();
+    public readonly HeadlessHost host;
     public readonly I18N service;
 
     public LocalisationFixture(string file, SystemLanguage device = SystemLanguage.English, Action? before = null, Action<I18N>? configure = null)
     {
-        SettingsStore.Current = SettingsStore.InMemory();
+        LaunchState.Reset();
         SystemLanguageProvider.Override = device;
-        I18N.instance = null;
-        I18N.detached = null;
+        host = new HeadlessHost();
         before?.Invoke();
         service = new GameObject("I18N").AddComponent<I18N>();
         service._languageFile = file;
@@ -27,11 +26,5 @@ public sealed class LocalisationFixture : IDisposable
     /// <summary>A file with the standard header and the given key lines.</summary>
     public static string File(params string[] lines) => Header + "\n" + string.Join("\n", lines) + "\n";
 
-    public void Dispose()
-    {
-        SystemLanguageProvider.Override = null;
-        I18N.instance = null;
-        I18N.runLanguage = null;
-        SpinDots.Engine.Rendering.FontAsset.Default = null;
-    }
+    public void Dispose() => LaunchState.Reset();
 }

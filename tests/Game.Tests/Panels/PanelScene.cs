@@ -19,10 +19,8 @@ public sealed class PanelScene : IDisposable
 
     public PanelScene(int level = 3, int width = 1280, int height = 800, Action? before = null)
     {
-        host = new HeadlessHost { ScreenWidth = width, ScreenHeight = height };
-        MainSceneFixture.ResetStatics();
         ServiceStatics.Reset(dataDir);
-        I18N.instance = null;
+        host = new HeadlessHost { ScreenWidth = width, ScreenHeight = height };
         ServiceStatics.SeedRecord(0, level, level, 0);
         ServiceStatics.NoGiftWaiting();
         ServiceStatics.HelpSeen();

@@ -14,14 +14,14 @@ namespace SpinDots.Game.Tests.Scenes;
 
 public sealed partial class BootTests : IDisposable
 {
-    readonly HeadlessHost host = new();
+    readonly HeadlessHost host;
     readonly string dataDir = Path.Combine(Path.GetTempPath(), "spindots-boot-tests-" + Guid.NewGuid().ToString("N"));
 
     public BootTests()
     {
-        MainSceneFixture.ResetStatics();
         ServiceStatics.Reset(dataDir);
         ServiceStatics.NoGiftWaiting();
+        host = new HeadlessHost();
     }
 
     public void Dispose()

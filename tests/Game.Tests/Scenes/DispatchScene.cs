@@ -16,7 +16,6 @@ namespace SpinDots.Game.Tests.Scenes;
 public sealed class DispatchScene : IDisposable
 {
     public readonly MainSceneFixture main;
-    readonly IAudioBackend previousBackend = AudioSystem.Backend;
 
     public DispatchScene(Action<MainSceneFixture>? configure = null)
     {
@@ -80,7 +79,6 @@ public sealed class DispatchScene : IDisposable
     public void Dispose()
     {
         main.Dispose();
-        AudioSystem.Backend = previousBackend;
-        Settings.DeleteAll();
+        LaunchState.Reset();
     }
 }

@@ -8,7 +8,7 @@ namespace SpinDots.Game.Tests.Scenes;
 
 public sealed class LoadingScreenTests
 {
-    readonly HeadlessHost host = new();
+    readonly HeadlessHost host;
     readonly LoadSceneManager manager;
     readonly Text percent;
     readonly Image bar;
@@ -24,6 +24,7 @@ public sealed class LoadingScreenTests
     public LoadingScreenTests()
     {
         MainSceneFixture.ResetStatics();
+        host = new HeadlessHost();
         host.Scenes.RegisterStaged("Scripted", ThreeStages);
         host.Scenes.Register("Other", () => { });
         foreach (var name in new[] { SceneNames.Main, SceneNames.Stick, SceneNames.Level, SceneNames.Store, SceneNames.Intro })

@@ -19,9 +19,8 @@ public abstract class LoneScene : IDisposable
     protected LoneScene(string scene, int frames, int width, int height, Action prepare, Action<HeadlessHost>? register = null)
     {
         dataDir = Path.Combine(Path.GetTempPath(), "spindots-" + scene.ToLowerInvariant() + "-tests-" + Guid.NewGuid().ToString("N"));
-        host = new HeadlessHost { ScreenWidth = width, ScreenHeight = height };
-        MainSceneFixture.ResetStatics();
         ServiceStatics.Reset(dataDir);
+        host = new HeadlessHost { ScreenWidth = width, ScreenHeight = height };
         prepare();
         GameContent.Register(host);
         register?.Invoke(host);

@@ -16,9 +16,8 @@ public sealed class MenuSceneLayoutTests
     [MemberData(nameof(Windows))]
     public void Buttons_fit_every_window_shape(int width, int height)
     {
-        var host = new HeadlessHost { ScreenWidth = width, ScreenHeight = height };
-        MainSceneFixture.ResetStatics();
         ServiceStatics.Reset(Path.Combine(Path.GetTempPath(), "spindots-menu-layout-" + Guid.NewGuid().ToString("N")));
+        var host = new HeadlessHost { ScreenWidth = width, ScreenHeight = height };
         ServiceStatics.NoGiftWaiting();
         SceneSteps.Boot(host);
         foreach (var scene in new[] { SceneNames.Store, SceneNames.Intro })

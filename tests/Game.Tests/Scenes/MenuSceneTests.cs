@@ -16,24 +16,23 @@ namespace SpinDots.Game.Tests.Scenes;
 /// <summary>The store and intro scenes as a run reaches them: balance, packs, cloud buttons, links, the gallery, the decoration.</summary>
 public sealed class MenuSceneTests : IDisposable
 {
-    readonly HeadlessHost host = new();
+    readonly HeadlessHost host;
     readonly string dataDir = Path.Combine(Path.GetTempPath(), "spindots-menu-tests-" + Guid.NewGuid().ToString("N"));
     readonly RecordingRunner runner = new();
-    readonly ICommandRunner previousRunner = UrlOpener.Runner;
 
     public MenuSceneTests()
     {
-        MainSceneFixture.ResetStatics();
         ServiceStatics.Reset(dataDir);
         ServiceStatics.NoGiftWaiting();
         UrlOpener.Runner = runner;
+        host = new HeadlessHost();
         SceneSteps.Boot(host);
         I18N.Instance.SetLanguage(GameLanguage.EN);
     }
 
     public void Dispose()
     {
-        UrlOpener.Runner = previousRunner;
+        LaunchState.Reset();
         try { Directory.Delete(dataDir, true); }
         catch (IOException) { }
     }

@@ -16,15 +16,15 @@ namespace SpinDots.Game.Tests.Scenes;
 /// </summary>
 public sealed class SceneWalkTests : IDisposable
 {
-    readonly HeadlessHost host = new();
+    readonly HeadlessHost host;
     readonly string dataDir = Path.Combine(Path.GetTempPath(), "spindots-walk-tests-" + Guid.NewGuid().ToString("N"));
 
     public SceneWalkTests()
     {
-        MainSceneFixture.ResetStatics();
         ServiceStatics.Reset(dataDir);
         ServiceStatics.NoGiftWaiting();
         ServiceStatics.SeedRecord(0, 3, 9, 0);
+        host = new HeadlessHost();
         SceneSteps.Boot(host);
     }
 

@@ -121,8 +121,8 @@ public sealed class CoinsAndVideosTests
     [Fact]
     public void A_video_ending_outside_the_granting_scenes_only_unmutes()
     {
-        var host = new HeadlessHost();
         MainSceneFixture.ResetStatics();
+        var host = new HeadlessHost();
         host.Scenes.Register("Elsewhere", () => { });
         host.Scenes.LoadNow("Elsewhere");
         GlobalHelper.rewardReason = 1;

@@ -9,16 +9,15 @@ namespace SpinDots.Game.Tests.Services;
 /// <summary>Leaderboard identifiers, the routing to the backends and their sign-in, against a recording social interface.</summary>
 public sealed class GameServicesTests : IDisposable
 {
-    readonly HeadlessHost host = new();
+    readonly HeadlessHost host;
     readonly RecordingSocial social = new();
     readonly LogCapture log = Log.Capture();
 
     public GameServicesTests()
     {
-        MainSceneFixture.ResetStatics();
         ServiceStatics.Reset(Path.Combine(Path.GetTempPath(), "spindots-services-tests"));
         Social.Active = social;
-        GlobalGameHelper.appIdPrefix = "v20.";
+        host = new HeadlessHost();
         var helper = new GameObject("GlobalMarketHelper").AddComponent<GlobalMarketHelper>();
         helper.leaderboardIds = ["board-zero", "board-one"];
         helper.achievementIds = ["first-win"];
@@ -27,7 +26,7 @@ public sealed class GameServicesTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        GlobalMarketHelper.ResetServices();
+        LaunchState.Reset();
     }
 
     [Theory]

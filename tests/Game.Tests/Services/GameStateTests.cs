@@ -4,6 +4,7 @@ using SpinDots.Engine.Platform;
 using SpinDots.Engine.Rendering;
 using SpinDots.Engine.Ui;
 using SpinDots.Game.Services;
+using SpinDots.Game.Tests.Game;
 
 namespace SpinDots.Game.Tests.Services;
 
@@ -15,7 +16,6 @@ public sealed class GameStateTests : IDisposable
 
     public GameStateTests()
     {
-        SettingsStore.Current = SettingsStore.InMemory();
         ServiceStatics.Reset(dataDir);
         GlobalMarketHelper.syncedValueReader = key => synced.GetValueOrDefault(key, "");
         GlobalMarketHelper.syncedValueWriter = (key, value) => synced[key] = value;
@@ -154,8 +154,8 @@ public sealed class GameStateTests : IDisposable
     [InlineData(1280, 800, 8.2f, 6f)]
     public void The_fit_never_narrows_the_view_and_follows_a_resize(int width, int height, float tallSize, float expected)
     {
+        MainSceneFixture.ResetStatics();
         var host = new HeadlessHost { ScreenWidth = 1280, ScreenHeight = 800 };
-        ServiceStatics.ResetToLaunch();
         new GameObject("State").AddComponent<GlobalGameHelper>();
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.Orthographic = true;
@@ -180,8 +180,8 @@ public sealed class GameStateTests : IDisposable
     [Fact]
     public void The_first_frame_measures_the_screen_in_design_units_and_the_salt_comes_from_the_tunables()
     {
+        MainSceneFixture.ResetStatics();
         var host = new HeadlessHost { ScreenWidth = 800, ScreenHeight = 1200 };
-        ServiceStatics.ResetToLaunch();
         var config = new GameObject("Config").AddComponent<ZorbyGlobalConfig>();
         config.hiddenText1 = "pepper";
         config.hiddenText2 = "other";
@@ -196,8 +196,8 @@ public sealed class GameStateTests : IDisposable
     [Fact]
     public void The_share_text_follows_the_current_language_and_falls_back_to_the_default()
     {
+        MainSceneFixture.ResetStatics();
         _ = new HeadlessHost();
-        ServiceStatics.ResetToLaunch();
         var config = new GameObject("Config").AddComponent<ZorbyGlobalConfig>();
         config.shareText = "Play Spin Dots";
         config.shareTexts = [new() { language = GameLanguage.FR, txt = "Jouez" }, new() { language = GameLanguage.DE, txt = "Spiel" }];
@@ -229,7 +229,7 @@ public sealed class GameStateTests : IDisposable
 
     public void Dispose()
     {
-        ServiceStatics.ResetToLaunch();
+        LaunchState.Reset();
         try { Directory.Delete(dataDir, true); }
         catch (IOException) { }
     }

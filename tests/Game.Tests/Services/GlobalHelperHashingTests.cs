@@ -5,14 +5,7 @@ namespace SpinDots.Game.Tests.Services;
 
 public sealed class GlobalHelperHashingTests : IDisposable
 {
-    readonly Func<int, int, int> savedRangeInt = GlobalHelper.RangeInt;
-    readonly Func<DateTime> savedUtcNow = GlobalHelper.UtcNow;
-
-    public void Dispose()
-    {
-        GlobalHelper.RangeInt = savedRangeInt;
-        GlobalHelper.UtcNow = savedUtcNow;
-    }
+    public void Dispose() => LaunchState.Reset();
 
     // Pinned once from an independent implementation: a change of the hasher seed or of any
     // step of the keyed draws shows up here, and with it every generated level would change.

@@ -12,7 +12,6 @@ public sealed class LevelFileTests : IDisposable
 
     public LevelFileTests()
     {
-        SettingsStore.Current = SettingsStore.InMemory();
         ServiceStatics.Reset(dataDir);
     }
 
@@ -140,7 +139,7 @@ public sealed class LevelFileTests : IDisposable
 
     public void Dispose()
     {
-        ServiceStatics.ResetToLaunch();
+        LaunchState.Reset();
         try { Directory.Delete(dataDir, true); }
         catch (IOException) { }
     }

@@ -18,19 +18,11 @@ public sealed class MessageFixture : IDisposable
 
     public MessageFixture()
     {
-        host = new HeadlessHost();
         rootDir = Path.Combine(Path.GetTempPath(), "spindots-message-" + Guid.NewGuid().ToString("N"));
         dataDir = Path.Combine(rootDir, "data");
-        SettingsStore.Current = SettingsStore.InMemory();
         ServiceStatics.Reset(dataDir);
-        ScreenCapture.Reset();
         Clipboard.Current = clipboard;
-        GlobalHelper.screenshotRequest = -1;
-        GlobalHelper.screenshotCount = 0;
-        GlobalHelper.popupButtonCallback = null;
-        GlobalHelper.popupDefaultCallback = null;
-        GlobalHelper.popupDismissCallback = null;
-        GlobalHelper.lastShare = null;
+        host = new HeadlessHost();
         helper = new GameObject("GlobalHelper").AddComponent<GlobalHelper>();
         host.Step();
     }
@@ -50,8 +42,7 @@ public sealed class MessageFixture : IDisposable
 
     public void Dispose()
     {
-        ScreenCapture.Reset();
-        BuildPlatform.authoring = false;
+        LaunchState.Reset();
         try { Directory.Delete(rootDir, true); }
         catch (IOException) { }
     }

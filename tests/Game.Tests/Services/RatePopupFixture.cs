@@ -13,7 +13,7 @@ public sealed class RatePopupFixture : IDisposable
 {
     public const string Id = "rate";
 
-    public readonly HeadlessHost host = new();
+    public readonly HeadlessHost host;
     public readonly RatePopupRunner runner = new();
     public readonly RatePopAd ads;
     public readonly RatePopAdConfig config;
@@ -21,8 +21,8 @@ public sealed class RatePopupFixture : IDisposable
     public RatePopupFixture(int from = 5, int fps = 3, int total = 2, bool daily = false, int storedPlays = 0, string? storedState = null)
     {
         MainSceneFixture.ResetStatics();
-        RatePopAd.instance = null;
         UrlOpener.Runner = runner;
+        host = new HeadlessHost();
         Settings.SetInt(GlobalHelper.PlayTimesKey, storedPlays);
         if (storedState is not null) Settings.SetString(StateKey, storedState);
         config = new RatePopAdConfig
@@ -67,9 +67,5 @@ public sealed class RatePopupFixture : IDisposable
         config.enable = true;
     }
 
-    public void Dispose()
-    {
-        UrlOpener.Runner = SystemCommandRunner.Instance;
-        RatePopAd.instance = null;
-    }
+    public void Dispose() => LaunchState.Reset();
 }

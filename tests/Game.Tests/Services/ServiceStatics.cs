@@ -2,6 +2,7 @@ using SpinDots.Engine.Platform;
 using SpinDots.Game.Content.Scenes;
 using SpinDots.Game.Game;
 using SpinDots.Game.Services;
+using SpinDots.Game.Tests.Game;
 
 namespace SpinDots.Game.Tests.Services;
 
@@ -9,39 +10,23 @@ namespace SpinDots.Game.Tests.Services;
 public static class ServiceStatics
 {
     /// <summary>
-    /// Forgets the services' state and places the level file in the data folder with the game's
-    /// salt, as the boot would, so records can be seeded before a scene is built.
+    /// A fresh launch on the data folder <paramref name="dataDir"/>, with the level file placed
+    /// there with the game's salt as the boot would, so records can be seeded before a scene is built.
     /// </summary>
     public static void Reset(string dataDir)
     {
+        MainSceneFixture.ResetStatics();
         DataFolder.Current = new DataFolder(dataDir);
-        FileStore.Reset();
-        ResetToLaunch();
         GlobalHelper.levelFilePath = DataFolder.Current.Resolve("/" + GlobalHelper.LevelFileName)!;
         GlobalGameHelper.levelHashSalt = BootSceneBuilder.LevelHashSalt;
     }
 
-    /// <summary>The statics as the process starts: the level file not placed yet and no salt.</summary>
-    public static void ResetToLaunch()
+    /// <summary>A fresh launch on <paramref name="dataDir"/> as the App starts one: the settings read from the folder, the level file not placed yet.</summary>
+    public static void Relaunch(string dataDir)
     {
-        GlobalHelper.instance = null;
-        GlobalHelper.ResetCoinCache();
-        GlobalHelper.rewardReason = 0;
-        GlobalHelper.keptObjects.Clear();
-        GlobalHelper.savesStoppedShown = false;
-        GlobalHelper.blockedFilesShown = 0;
-        GlobalHelper.levelFilePath = GlobalHelper.LevelFileName;
-        GlobalGameHelper.levelHashSalt = "";
-        GlobalGameHelper.designHeight = 0f;
-        GlobalGameHelper.designWidth = 1024f;
-        GlobalGameHelper.reportedLevel = 0;
-        ZorbyGlobalManager.instance = null;
-        ZorbyGlobalConfig.instance = null;
-        GlobalGameHelper.instance = null;
-        RewardedVideoSdk.Reset();
-        GlobalMarketHelper.ResetServices();
-        BuildPlatform.authoring = false;
-        ScoreManager.onBestChanged = _ => { };
+        MainSceneFixture.ResetStatics();
+        DataFolder.Current = new DataFolder(dataDir);
+        SettingsStore.Current = SettingsStore.Open(DataFolder.Current);
     }
 
     /// <summary>Stores the spin-dot walkthrough as closed, as a player who has seen it once has it.</summary>

@@ -13,18 +13,14 @@ public sealed class SoundFixture : IDisposable
     public readonly HeadlessHost host;
     public readonly SilentAudioBackend backend = new();
     public readonly SoundManager sound;
-    readonly IAudioBackend previousBackend;
-    readonly SettingsStore previousStore;
 
     /// <param name="storedSound">The "Sound" value stored before the player is created, or null for none.</param>
     public SoundFixture(int? storedSound = null, SettingsStore? store = null)
     {
-        host = new HeadlessHost();
-        SoundManager.instance = null;
-        previousBackend = AudioSystem.Backend;
-        previousStore = SettingsStore.Current;
+        LaunchState.Reset();
         AudioSystem.Backend = backend;
-        SettingsStore.Current = store ?? SettingsStore.InMemory();
+        if (store is not null) SettingsStore.Current = store;
+        host = new HeadlessHost();
         if (storedSound is { } stored) Settings.SetInt("Sound", stored);
 
         var go = new GameObject("SoundManager");
@@ -44,10 +40,5 @@ public sealed class SoundFixture : IDisposable
 
     public void Click(bool force = false, bool divide = true, float volume = 1f) => sound.PlaySound(sound.clickSound, force, divide, volume);
 
-    public void Dispose()
-    {
-        SoundManager.instance = null;
-        AudioSystem.Backend = previousBackend;
-        SettingsStore.Current = previousStore;
-    }
+    public void Dispose() => LaunchState.Reset();
 }

@@ -24,10 +24,9 @@ public sealed class SpinDotScene : IDisposable
     /// </summary>
     public SpinDotScene(int level = 1, int world = 0, string? dataDir = null, int width = 1280, int height = 800, bool helpSeen = true)
     {
-        host = new HeadlessHost { ScreenWidth = width, ScreenHeight = height };
         this.dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "spindots-spin-tests-" + Guid.NewGuid().ToString("N"));
-        MainSceneFixture.ResetStatics();
         ServiceStatics.Reset(this.dataDir);
+        host = new HeadlessHost { ScreenWidth = width, ScreenHeight = height };
         if (helpSeen) ServiceStatics.HelpSeen();
         Settings.SetInt("World", world);
         ServiceStatics.SeedRecord(world, level, level, 0);

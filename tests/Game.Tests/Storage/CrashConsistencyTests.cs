@@ -22,9 +22,7 @@ public sealed class CrashConsistencyTests : IDisposable
 
     public void Dispose()
     {
-        FileStore.Reset();
-        SettingsStore.Current = SettingsStore.InMemory();
-        ServiceStatics.ResetToLaunch();
+        LaunchState.Reset();
         foreach (var folder in folders)
         {
             try { Directory.Delete(folder, true); }

@@ -19,9 +19,7 @@ public sealed class DamagedFileTests : IDisposable
 
     public void Dispose()
     {
-        FileStore.Reset();
-        SettingsStore.Current = SettingsStore.InMemory();
-        ServiceStatics.ResetToLaunch();
+        LaunchState.Reset();
         try { Directory.Delete(folder, true); }
         catch (IOException) { }
     }

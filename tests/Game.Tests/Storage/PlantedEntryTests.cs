@@ -20,9 +20,7 @@ public sealed class PlantedEntryTests : IDisposable
 
     public void Dispose()
     {
-        FileStore.Reset();
-        SettingsStore.Current = SettingsStore.InMemory();
-        ServiceStatics.ResetToLaunch();
+        LaunchState.Reset();
         foreach (var path in new[] { folder, outside })
         {
             try { Directory.Delete(path, true); }

@@ -17,9 +17,8 @@ public static class StoredRun
     /// <summary>World 0 at level 5 (best 7, one try), then 40 coins, then a board in progress; all saved.</summary>
     public static void Seed(string folder)
     {
-        _ = new HeadlessHost();
-        MainSceneFixture.ResetStatics();
         ServiceStatics.Reset(folder);
+        _ = new HeadlessHost();
         SeedHere();
     }
 
@@ -43,6 +42,7 @@ public static class StoredRun
     public static Start Relaunch(string folder, IFileSystem? disk = null)
     {
         ServiceStatics.Reset(folder);
+        _ = new HeadlessHost();
         if (disk is not null) FileStore.FileSystem = disk;
         SettingsStore.Current = SettingsStore.Open(DataFolder.Current);
         GlobalHelper.PrepareLevelFile();

@@ -27,9 +27,7 @@ public sealed class UnwritableFolderTests : IDisposable
 
     public void Dispose()
     {
-        FileStore.Reset();
-        SettingsStore.Current = SettingsStore.InMemory();
-        ServiceStatics.ResetToLaunch();
+        LaunchState.Reset();
         if (mounted) SmallTmpfs.Unmount(folder);
         try { Directory.Delete(folder, true); }
         catch (IOException) { }
@@ -112,9 +110,8 @@ public sealed class UnwritableFolderTests : IDisposable
     [InlineData("spindots.lock")]
     public void The_message_names_what_is_to_blame_and_stays_until_closed_when_another_scene_loads(string? entry)
     {
-        var host = new HeadlessHost();
-        MainSceneFixture.ResetStatics();
         ServiceStatics.Reset(folder);
+        var host = new HeadlessHost();
         host.Scenes.Register("First", () => new GameObject("Services").AddComponent<GlobalHelper>());
         host.Scenes.Register("Second", () => new GameObject("Other"));
         host.Scenes.LoadNow("First");

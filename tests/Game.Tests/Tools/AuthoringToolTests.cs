@@ -12,23 +12,18 @@ namespace SpinDots.Game.Tests.Tools;
 /// <summary>The frame-rate readout and the camera's screenshot hook.</summary>
 public sealed class AuthoringToolTests : IDisposable
 {
-    readonly HeadlessHost host = new();
+    readonly HeadlessHost host;
     readonly string dataDir = Path.Combine(Path.GetTempPath(), "spindots-tool-tests-" + Guid.NewGuid().ToString("N"));
 
     public AuthoringToolTests()
     {
-        MainSceneFixture.ResetStatics();
         ServiceStatics.Reset(dataDir);
-        ScreenCapture.Reset();
-        GlobalHelper.screenshotRequest = -1;
-        GlobalHelper.screenshotCount = 0;
+        host = new HeadlessHost();
     }
 
     public void Dispose()
     {
-        ScreenCapture.Reset();
-        GlobalHelper.screenshotRequest = -1;
-        GlobalHelper.screenshotCount = 0;
+        LaunchState.Reset();
         try { Directory.Delete(dataDir, true); }
         catch (IOException) { }
     }

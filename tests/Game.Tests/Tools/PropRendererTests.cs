@@ -9,20 +9,18 @@ namespace SpinDots.Game.Tests.Tools;
 /// <summary>The prop renderer: a folder tree of model files becomes a mirrored tree of pictures.</summary>
 public sealed class PropRendererTests : IDisposable
 {
-    readonly HeadlessHost host = new();
+    readonly HeadlessHost host;
     readonly string root = Path.Combine(Path.GetTempPath(), "spindots-props-" + Guid.NewGuid().ToString("N"));
 
     public PropRendererTests()
     {
         MainSceneFixture.ResetStatics();
-        ScreenCapture.Reset();
-        Prop2PngController.instance = null;
+        host = new HeadlessHost();
     }
 
     public void Dispose()
     {
-        ScreenCapture.Reset();
-        Prop2PngController.instance = null;
+        LaunchState.Reset();
         try { Directory.Delete(root, true); }
         catch (IOException) { }
     }

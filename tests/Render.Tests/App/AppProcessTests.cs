@@ -217,7 +217,7 @@ public sealed class AppProcessTests : IDisposable
         }
         finally
         {
-            SpinDots.Engine.Platform.FileStore.Reset();
+            SpinDots.Engine.Core.LaunchState.Reset();
         }
     }
 

@@ -18,7 +18,7 @@ sealed class TopDownStage
 
     public TopDownStage(WindowFixture fixture)
     {
-        ScreenCapture.Reset();
+        LaunchState.Reset();
         Host = new HeadlessHost();
         fixture.Window.Attach(Host);
         var eye = new GameObject("Camera");

@@ -13,10 +13,9 @@ public class LoadingTransitionTests(WindowFixture fixture)
     [Fact]
     public void The_old_screen_slides_up_over_the_change_and_its_texture_is_freed_three_seconds_later()
     {
+        LaunchState.Reset();
         var host = new HeadlessHost();
         fixture.Window.Attach(host);
-        LoadSceneManager.instance = null;
-        LoadSceneManager.captureExitCallback = null;
         host.Scenes.Register("Red", () => Backdrop(new Color(0.9f, 0.1f, 0.1f)));
         host.Scenes.Register("Blue", () => Backdrop(new Color(0.1f, 0.2f, 0.9f)));
         host.Scenes.LoadNow("Red");

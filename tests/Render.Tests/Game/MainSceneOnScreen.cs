@@ -23,22 +23,11 @@ static class MainSceneOnScreen
     public static MainSceneRun Launch(WindowFixture fixture, int level, (int Width, int Height)? unattached = null)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "spindots-shot-data-" + Guid.NewGuid().ToString("N"));
-        SettingsStore.Current = SettingsStore.InMemory();
+        LaunchState.Reset();
         DataFolder.Current = new DataFolder(dataDir);
-        ScreenCapture.Reset();
-        GlobalHelper.ResetCoinCache();
-        GamePacker.instance = null;
-        PlayerController.instance = null;
-        MainController.instance = null;
-        MainController.pendingCoinPoints = 0;
-        GlobalHelper.instance = null;
-        LoadSceneManager.instance = null;
-        LevelSceneController.instance = null;
-        StickSceneController.instance = null;
         GlobalHelper.levelFilePath = DataFolder.Current.Resolve("/" + GlobalHelper.LevelFileName)!;
         GlobalGameHelper.levelHashSalt = BootSceneBuilder.LevelHashSalt;
         GlobalHelper.WriteLevelRecord(0, level, level, 0, 1);
-        VipController.instance = null;
         Settings.SetInt(VipController.LastVipGiftTimeKey, GlobalHelper.UnixSeconds());
         Settings.SetInt(VipController.LastFreeGiftTimeKey, Clock.LocalNow.DayOfYear);
         Settings.SetFloat(GamePacker.HelpVersionKeyPrefix + SpinDotWorldTemplate.HelpId, 1f);

@@ -26,8 +26,7 @@ public class PropStudioTests(WindowFixture fixture)
             File.WriteAllText(file, "");
             File.WriteAllText(file + ".meta", "");
         }
-        Prop2PngController.instance = null;
-        ScreenCapture.Reset();
+        LaunchState.Reset();
         var host = new HeadlessHost();
         fixture.Window.Attach(host);
         GameBoot.StartPropStudio(host, folder);
