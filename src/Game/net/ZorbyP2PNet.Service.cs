@@ -48,6 +48,7 @@ public partial class ZorbyP2PNet
     protected override void Update()
     {
         nowSeconds = GlobalHelper.UnixSeconds();
+        faultLog.Flush();
         var player = PlayerController.instance;
         if (!player || player!.netMode != 1) return;
         if (roomMode == 1)
