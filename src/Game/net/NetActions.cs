@@ -17,11 +17,15 @@ public static class NetActions
     static ZorbyP2PNet? Net => ZorbyP2PNet.instance ? ZorbyP2PNet.instance : null;
     static PlayerP2PNet? P2P => PlayerP2PNet.instance ? PlayerP2PNet.instance : null;
 
-    /// <summary>State code 8 first stops any match.</summary>
+    /// <summary>State code 8 first stops any match, and any wait on the service with the bar that showed it.</summary>
     public static void ResetMatch()
     {
         PlayerP2PNet.matchClock = 0f;
-        if (Net is { } net) net.isSearching = false;
+        if (Net is { } net)
+        {
+            net.isSearching = false;
+            net.CancelServiceWaits();
+        }
         MainController.phase = -1;
     }
 
@@ -43,7 +47,11 @@ public static class NetActions
         switch (code)
         {
             case LeaveNetwork:
-                if (net is not null) net.roomMode = 0;
+                if (net is not null)
+                {
+                    net.CancelServiceWaits();
+                    net.roomMode = 0;
+                }
                 main?.ShowState(MainController.NET_RULES);
                 break;
             case EndMatch:
