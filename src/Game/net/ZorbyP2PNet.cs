@@ -94,6 +94,8 @@ public partial class ZorbyP2PNet : Component
         if (instance == this) instance = null;
     }
 
+    protected override void OnApplicationQuit() => Disconnect();
+
     /// <summary>A routine that connects to the service once; the caller starts it.</summary>
     public IEnumerator Connect() => ConnectServiceRoutine();
 
