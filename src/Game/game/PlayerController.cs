@@ -273,6 +273,15 @@ public partial class PlayerController : Component
         storedStickId = Settings.GetInt("StickId", 0);
         if (storedStickId != -1)
         {
+            // A stored character the player does not own (an edited or half-synced settings
+            // file) would be worn for free; the first character is everyone's.
+            if (storedStickId != 0 && !OwnsStick(storedStickId))
+            {
+                Log.Warn($"The stored character {storedStickId.ToString(CultureInfo.InvariantCulture)} is not unlocked; character 0 is worn.");
+                storedStickId = 0;
+                Settings.SetInt("StickId", 0);
+                Settings.Save();
+            }
             stickId = storedStickId;
             return stickId;
         }
@@ -306,6 +315,10 @@ public partial class PlayerController : Component
         stickId = StickIdOfPart(stickOrder[stickOrderPos]);
         return stickId;
     }
+
+    bool OwnsStick(int id) =>
+        id >= 0 && id < GlobalGameHelper.stickCount
+        && unlockedSticks.Contains("," + id.ToString(CultureInfo.InvariantCulture) + ",", StringComparison.Ordinal);
 
     /// <summary>The character id written in part <paramref name="index"/> of the unlocked list, or -1 when it names none.</summary>
     int StickIdOfPart(int index)

@@ -238,11 +238,26 @@ public sealed class PlayerControllerTests
         Assert.Equal(stored, Settings.GetInt("StickId"));
     }
 
-    [Fact]
-    public void AStoredCharacterIsUsedAsIs()
+    [Theory]
+    // stored choice and unlocked list: the character worn, and the choice stored after.
+    [InlineData(4, ",0,4,", 4)]
+    [InlineData(4, ",0,", 0)]
+    [InlineData(24, ",0,24,", 0)]
+    [InlineData(-2, ",0,", 0)]
+    [InlineData(0, ",5,", 0)]
+    public void AStoredCharacterIsWornOnlyWhenItIsUnlockedElseTheFirstOne(int stored, string unlocked, int worn)
     {
-        using var scene = new MainSceneFixture(before: () => Settings.SetInt("StickId", 4));
-        Assert.Equal(4, scene.player.ChooseStick());
+        using var scene = new MainSceneFixture(before: () =>
+        {
+            Settings.SetInt("StickId", stored);
+            Settings.SetString("StickUnlocked", unlocked);
+        });
+        Assert.Equal(worn, scene.player.ChooseStick());
+        Assert.Equal(worn, Settings.GetInt("StickId", 99));
+
+        scene.StopAttempt();
+        scene.player.StartPlay();
+        Assert.Equal(worn, scene.player.stickId);
     }
 
     [Theory]
