@@ -3,9 +3,7 @@ using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Game.Content.Scenes;
 using SpinDots.Game.Game;
-using SpinDots.Game.Tests.Game;
 using SpinDots.Game.Tests.Panels;
-using SpinDots.Game.Tests.Services;
 
 namespace SpinDots.Game.Tests.SpinDot;
 
@@ -14,30 +12,15 @@ public sealed class WalkthroughTests : IDisposable
 {
     const string seenKey = GamePacker.HelpVersionKeyPrefix + SpinDotWorldTemplate.HelpId;
 
-    readonly HeadlessHost host = new();
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "spindots-walkthrough-tests-" + Guid.NewGuid().ToString("N"));
+    readonly SpinDotScene scene = new(helpSeen: false);
 
-    public WalkthroughTests()
-    {
-        MainSceneFixture.ResetStatics();
-        ServiceStatics.Reset(dataDir);
-        ServiceStatics.NoGiftWaiting();
-        SceneSteps.Boot(host);
-        MainScreen.PressPlay(host);
-        WaitForBoard();
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(dataDir, true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => scene.Dispose();
 
     static GameSpinDot Dot => (GameSpinDot)GamePacker.instance!;
 
     static GameObject HelpPanel => MainController.instance!.Panel(GamePacker.HelpPanel)!;
 
-    void WaitForBoard() => SceneSteps.StepUntil(host, () => GamePacker.instance is GameSpinDot { boardState: 0 } && MainController.phase > 0, 5f);
+    void WaitForBoard() => SceneSteps.StepUntil(scene.host, () => GamePacker.instance is GameSpinDot { boardState: 0 } && MainController.phase > 0, 5f);
 
     void AssertPointsAtStep(int step)
     {
@@ -52,7 +35,7 @@ public sealed class WalkthroughTests : IDisposable
 
     void PressRestart()
     {
-        MainScreen.Press(host, MainScreen.Button(2, "RestartButton"));
+        MainScreen.Press(scene.host, MainScreen.Button(2, "RestartButton"));
         WaitForBoard();
     }
 
@@ -61,14 +44,14 @@ public sealed class WalkthroughTests : IDisposable
     {
         AssertPointsAtStep(0);
         Assert.True(Dot.solutionSteps.Count >= 2);
-        SceneSteps.Turn(host, Dot.tiles[Dot.solutionSteps[0]].Transform);
+        SceneSteps.Turn(scene.host, Dot.tiles[Dot.solutionSteps[0]].Transform);
         AssertPointsAtStep(1);
 
         PressRestart();
         AssertPointsAtStep(0);
         Assert.Equal(-1f, Settings.GetFloat(seenKey, -1f));
 
-        MainScreen.Press(host, MainScreen.Button(GamePacker.HelpPanel, "CloseHelpButton"));
+        MainScreen.Press(scene.host, MainScreen.Button(GamePacker.HelpPanel, "CloseHelpButton"));
         Assert.Equal(1f, Settings.GetFloat(seenKey, -1f));
         Assert.False(Dot.helpActive);
         Assert.False(HelpPanel.ActiveSelf);
@@ -85,7 +68,7 @@ public sealed class WalkthroughTests : IDisposable
         foreach (var step in Dot.solutionSteps.ToArray())
         {
             Assert.Equal(-1f, Settings.GetFloat(seenKey, -1f));
-            SceneSteps.Turn(host, Dot.tiles[step].Transform);
+            SceneSteps.Turn(scene.host, Dot.tiles[step].Transform);
         }
 
         Assert.Equal(1, PlayerController.instance!.levelSucceeded);
