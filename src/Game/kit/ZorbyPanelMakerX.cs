@@ -21,7 +21,7 @@ public class ZorbyPanelMakerX : PagedList
     public float maxScroll;
     public bool snapToPage = true;
 
-    /// <summary>Told the current page and the page count each time the list comes to rest on a page.</summary>
+    /// <summary>Told the current page and the page count each time a glide ends, or a drag ends without one.</summary>
     public Action<int, int> pageChanged = static (_, _) => { };
 
     public ZorbyPanelMakerX()
