@@ -32,7 +32,7 @@ internal static class AppRunner
             return AlreadyRunning.Tell(options, DataFolder.Current.Path);
         using (folderLock)
         {
-            StartupProfile.Start(DataFolder.Current);
+            using var profile = StartupProfile.Start(DataFolder.Current);
             using var log = AppLog.Start(DataFolder.Current);
             SettingsStore.Current = SettingsStore.Open(DataFolder.Current);
             ApplyLanguage(options);
