@@ -5,9 +5,10 @@ using SpinDots.Engine.Platform;
 namespace SpinDots.Game.Services;
 
 /// <summary>
-/// One attempt at the requested screenshot: asks the engine for a capture, then watches for the
-/// file for up to <see cref="TimeoutSeconds"/>. Once it exists, a share request shares it and
-/// the request is cleared; a vain wait leaves the request for the next attempt.
+/// The one attempt a screenshot request gets: asks the engine for a capture, then watches for
+/// the file for up to <see cref="TimeoutSeconds"/>. Once it exists, a share request shares it.
+/// Either way the request is cleared: a capture that did not land in that time will not land by
+/// asking again, so a vain wait is logged once and a share tells the player it failed.
 /// </summary>
 public sealed class DelayedShareScreenshotRoutine : IEnumerator
 {
@@ -52,7 +53,13 @@ public sealed class DelayedShareScreenshotRoutine : IEnumerator
                 GlobalHelper.screenshotRequest = -1;
                 yield break;
             }
-            if (Time.UnscaledElapsed - askedAt > TimeoutSeconds) yield break;
+            if (Time.UnscaledElapsed - askedAt > TimeoutSeconds)
+            {
+                Log.Warn($"The screenshot '{path}' did not appear within {TimeoutSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s; the request is dropped.");
+                if (GlobalHelper.screenshotRequest == 1) NoticeLine.Show(GlobalHelper.CaptureFailedNotice);
+                GlobalHelper.screenshotRequest = -1;
+                yield break;
+            }
             yield return null;
         }
     }

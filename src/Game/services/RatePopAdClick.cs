@@ -56,7 +56,7 @@ public class RatePopAdClick : Component
         Label(box, "Title", title, 40, new Vector2(0f, 150f), new Vector2(600f, 70f)).Color = new Color(0.15f, 0.15f, 0.2f);
         Label(box, "Message", message, 30, new Vector2(0f, 30f), new Vector2(600f, 150f)).Color = new Color(0.15f, 0.15f, 0.2f);
         popup.urlButtons = [MakeButton(box, "Link", linkText, new Vector2(-140f, -140f), new Color(0.3f, 0.6f, 0.9f))];
-        popup.closeButton = MakeButton(box, "Close", "^back", new Vector2(140f, -140f), new Color(0.6f, 0.6f, 0.65f));
+        popup.closeButton = MakeButton(box, "Close", "^rate_later", new Vector2(140f, -140f), new Color(0.6f, 0.6f, 0.65f));
         return canvasRect.GameObject;
     }
 
@@ -92,7 +92,7 @@ public class RatePopAdClick : Component
     /// <summary>Opens the link when there is one, marks the campaign rated when asked, and closes.</summary>
     public void OpenUrlAndClose()
     {
-        if (url is { Length: > 1 }) UrlOpener.Open(url);
+        if (url is { Length: > 1 }) GlobalHelper.OpenUrl(url);
         if (markRated && config is not null)
         {
             var state = RatePopAd.LoadState(config);
