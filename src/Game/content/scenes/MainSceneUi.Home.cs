@@ -48,6 +48,9 @@ public static partial class MainSceneUi
         var right = new Vector2(1f, 1f);
         Plate("ScorePlate", bar, right, new Vector2(-110f, -barHeight / 2f), new Vector2(180f, 58f), shadeColour);
         player.scoreText = Label("ScoreText", bar, "0", 36, right, new Vector2(-110f, -barHeight / 2f), new Vector2(160f, 50f));
+        // The score line goes through the template-character font; without character templates
+        // of its own it writes to the plate's label, which keeps the line crisp at every size.
+        player.scoreFont = player.scoreText.GameObject.AddComponent<SpinDots.Game.Kit.ZorbyPrefabFont>();
     }
 
     static void BuildHome(Transform home)
