@@ -14,6 +14,9 @@ public class NoticeLine : Component
 {
     public const float ShowSeconds = 3f;
 
+    /// <summary>The plate's picture, when the content has one; without it the plate is a plain box.</summary>
+    public const string PlateSpritePath = "Tovim/Images/Ui/NoticePlate";
+
     // Above the scenes and the rate popup, under the message window.
     const int SortOrder = 1900;
 
@@ -71,6 +74,12 @@ public class NoticeLine : Component
         plate.AnchoredPosition = new Vector2(0f, 150f);
         plate.SizeDelta = new Vector2(700f, 64f);
         var backing = plate.GameObject.AddComponent<Image>();
+        var resources = Host.Current.Resources;
+        if (resources.Contains(PlateSpritePath))
+        {
+            backing.Sprite = resources.Load<Sprite>(PlateSpritePath);
+            backing.Type = ImageType.Sliced;
+        }
         backing.Color = new Color(0.12f, 0.13f, 0.2f, 1f);
         backing.RaycastTarget = false;
 
