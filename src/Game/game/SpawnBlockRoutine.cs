@@ -9,14 +9,13 @@ namespace SpinDots.Game.Game;
 /// template under the board holder, standing on the ground at the given point. A level kind with
 /// physical blocks starts it; the spin-dot puzzle has none.
 /// </summary>
-public sealed class SpawnBlockRoutine : IEnumerator
+public sealed class SpawnBlockRoutine : StepRoutine
 {
     /// <summary>Height of a block's centre above the board.</summary>
     public const float RestHeight = 0.5f;
 
     readonly PlayerController owner;
     Vector3 position;
-    IEnumerator steps;
 
     /// <summary>The block made, once the routine's second step has run.</summary>
     public BlockManager? block;
@@ -26,16 +25,9 @@ public sealed class SpawnBlockRoutine : IEnumerator
     {
         this.owner = owner;
         this.position = position;
-        steps = Steps();
     }
 
-    public object? Current => steps.Current;
-
-    public bool MoveNext() => steps.MoveNext();
-
-    public void Reset() => steps = Steps();
-
-    IEnumerator Steps()
+    protected override IEnumerator Steps()
     {
         yield return null;
         position.Y = RestHeight;

@@ -10,21 +10,12 @@ namespace SpinDots.Game.Services;
 /// Either way the request is cleared: a capture that did not land in that time will not land by
 /// asking again, so a vain wait is logged once and a share tells the player it failed.
 /// </summary>
-public sealed class DelayedShareScreenshotRoutine : IEnumerator
+public sealed class DelayedShareScreenshotRoutine : StepRoutine
 {
     public const float TimeoutSeconds = 5f;
 
-    IEnumerator steps;
 
-    public DelayedShareScreenshotRoutine() => steps = Steps();
-
-    public object? Current => steps.Current;
-
-    public bool MoveNext() => steps.MoveNext();
-
-    public void Reset() => steps = Steps();
-
-    static IEnumerator Steps()
+    protected override IEnumerator Steps()
     {
         if (GlobalHelper.screenshotRequest < 0) yield break;
         var name = GlobalHelper.ScreenshotName;
