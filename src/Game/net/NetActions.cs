@@ -17,16 +17,20 @@ public static class NetActions
     static ZorbyP2PNet? Net => ZorbyP2PNet.instance ? ZorbyP2PNet.instance : null;
     static PlayerP2PNet? P2P => PlayerP2PNet.instance ? PlayerP2PNet.instance : null;
 
-    /// <summary>State code 8 first stops any match, and any wait on the service with the bar that showed it.</summary>
+    /// <summary>State code 8 first stops any match, and any wait on the service.</summary>
     public static void ResetMatch()
     {
         PlayerP2PNet.matchClock = 0f;
-        if (Net is { } net)
-        {
-            net.isSearching = false;
-            net.CancelServiceWaits();
-        }
+        StopWaiting();
         MainController.phase = -1;
+    }
+
+    /// <summary>No search or room request goes on, and the bar that showed it goes, wherever the player went instead.</summary>
+    public static void StopWaiting()
+    {
+        if (Net is not { } net) return;
+        net.isSearching = false;
+        net.CancelServiceWaits();
     }
 
     /// <summary>Action 2 in network mode: again, by the mode of the last match.</summary>

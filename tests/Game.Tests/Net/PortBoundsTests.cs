@@ -41,9 +41,14 @@ public class PortBoundsTests
             net.relay.SendTo("002" + i, net.GameEndPoint);
             if (i % 200 == 0) Thread.Sleep(1);
         }
-        // The receive thread takes datagrams in order: once the last reply is queued, the flood is through.
-        net.relay.SendTo("002end", net.GameEndPoint);
-        WaitFor(() => { lock (net.Net.serviceInboxLock) return net.Net.serviceInbox.Count > 0 && net.Net.serviceInbox[^1] == "002end"; }, "the last reply");
+        // The receive thread takes datagrams in order: once a reply sent after the flood is queued, the flood is through.
+        // A loaded machine may drop any datagram of a flood, that one too, so it goes until one arrives.
+        WaitFor(() =>
+        {
+            net.relay.SendTo("002end", net.GameEndPoint);
+            Thread.Sleep(20);
+            lock (net.Net.serviceInboxLock) return net.Net.serviceInbox.Count > 0 && net.Net.serviceInbox[^1] == "002end";
+        }, "a reply after the flood");
         net.Step(10);
 
         Assert.Equal(ZorbyP2PNet.MaxServiceInbox, net.Net.serviceInbox.Count);
@@ -66,33 +71,33 @@ public class PortBoundsTests
         Assert.Empty(net.Net.serviceInbox);
     }
 
-    /// <summary>The host lobby of a room with this device as its only member.</summary>
-    static void OpenHostLobby(NetScene net)
-    {
-        net.Net.serviceLevel = 1;
-        net.Net.CreateRoom();
-        net.Reply("10212.345678,127.0.0.1," + net.gamePort);
-        Assert.Equal(1, net.Net.lobbyPhase);
-    }
-
     [Fact]
     public void A_full_room_admits_no_one_and_its_longest_peer_list_fits_one_datagram()
     {
         using var net = new NetScene();
-        OpenHostLobby(net);
+        TransportTests.OpenHostLobby(net);
         // Guests on the longest endpoint texts there are, all but the last one that listens here.
         for (var i = 1; i < ZorbyP2PNet.MaxRoomPlayers - 1; i++)
             net.Net.ReceiveDatagram(Signed("0100,Guest"), new IPEndPoint(IPAddress.Parse("127.200.200." + (100 + i)), 65000 + i));
         var guest = net.NewPeer();
-        net.SendSigned(guest, "0100,Last");
-        WaitFor(() => net.Net.PeerCount == ZorbyP2PNet.MaxRoomPlayers, "the last guest to be admitted");
+        WaitFor(() =>
+        {
+            net.SendSigned(guest, "0100,Last");
+            Thread.Sleep(20);
+            return net.Net.PeerCount == ZorbyP2PNet.MaxRoomPlayers;
+        }, "the last guest to be admitted");
 
         net.Net.ReceiveDatagram(Signed("0100,Late"), new IPEndPoint(IPAddress.Loopback, 39999));
         Assert.Equal(ZorbyP2PNet.MaxRoomPlayers, net.Net.PeerCount);
 
-        net.Settle(6);
-        var lists = guest.Drain().Where(d => d[6..].StartsWith("011", StringComparison.Ordinal)).ToList();
-        Assert.NotEmpty(lists);
+        var lists = new List<string>();
+        WaitFor(() =>
+        {
+            net.SendSigned(guest, "0100,Last");
+            net.Settle(3);
+            lists.AddRange(guest.Drain().Where(d => d[6..].StartsWith("011", StringComparison.Ordinal)));
+            return lists.Count > 0;
+        }, "the host's list");
         var list = lists[^1];
         var entries = list[9..].Split('|', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(ZorbyP2PNet.MaxRoomPlayers, entries.Length);

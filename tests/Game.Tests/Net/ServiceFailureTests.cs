@@ -206,6 +206,7 @@ public class ServiceFailureTests
         Assert.False(SearchBarShown(net));
         Assert.True(Shown(net, MainController.NET_RULES));
 
+
         Press(net, MainController.NET_RULES, "RoomsButton");
         Press(net, MainController.NET_MATCH, "CreateRoomButton");
         Assert.True(Shown(net, MainController.NET_LOBBY));
@@ -220,5 +221,18 @@ public class ServiceFailureTests
         Assert.Equal(("", ""), net.LastPopup());
         Assert.Equal(0, net.Net.roomMode);
         Assert.False(Shown(net, MainController.NET_LOBBY));
+
+        // Home in the middle of a search: the next single-player board has no search bar over it, and the search is over.
+        Press(net, MainController.NET_RULES, "QuickMatchButton");
+        Press(net, MainController.NET_RULES, "HomeButton");
+        net.scene.Play();
+        Assert.Equal(0, net.Player.netMode);
+        Assert.False(SearchBarShown(net));
+        Assert.False(net.Net.isSearching);
+        net.ServiceMessages();
+        net.Player.netMode = 1;
+        net.Host.StepSeconds(3f);
+        Thread.Sleep(10);
+        Assert.Empty(net.ServiceMessages());
     }
 }

@@ -65,7 +65,7 @@ public class TransportTests
     }
 
     /// <summary>The host lobby of a room with this device as its only member.</summary>
-    static void OpenHostLobby(NetScene net)
+    internal static void OpenHostLobby(NetScene net)
     {
         net.Net.serviceLevel = 1;
         net.Net.CreateRoom();
