@@ -20,10 +20,12 @@ static class MainSceneOnScreen
     public static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "spindots-shots");
 
     /// <param name="unattached">A window size to run at without drawing, for checks that measure rather than look; null to draw in the shared window.</param>
-    public static MainSceneRun Launch(WindowFixture fixture, int level, (int Width, int Height)? unattached = null)
+    /// <param name="before">Runs on the fresh launch before anything is stored: what the test sets for the run.</param>
+    public static MainSceneRun Launch(WindowFixture fixture, int level, (int Width, int Height)? unattached = null, Action? before = null)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "spindots-shot-data-" + Guid.NewGuid().ToString("N"));
         LaunchState.Reset();
+        before?.Invoke();
         DataFolder.Current = new DataFolder(dataDir);
         GlobalHelper.levelFilePath = DataFolder.Current.Resolve("/" + GlobalHelper.LevelFileName)!;
         GlobalGameHelper.levelHashSalt = BootSceneBuilder.LevelHashSalt;
