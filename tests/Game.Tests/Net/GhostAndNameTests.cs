@@ -64,10 +64,7 @@ public class GhostAndNameTests
         net.Settle();
         Assert.Equal((9, 10f), (ghost.lastSeq, ghost.lastTime));
 
-        net.SendSigned(rival, "1205_0_5_10_40_");
-        net.Settle(1);
-        Thread.Sleep(20);
-        net.Step(2);
+        net.Deliver(rival, "1205_0_5_10_40_");
         Assert.True(Tweens.IsTweening(ghost.avatar.Transform));
         net.Host.StepSeconds(0.5f);
         Assert.Equal(5f, ghost.avatar.Transform.LocalPosition.X, 0.01f);

@@ -68,28 +68,55 @@ public sealed class NetScene : IDisposable
         }
     }
 
-    /// <summary>A service reply from the stand-in relay.</summary>
-    public void Reply(string text)
+    /// <summary>Waits in real time, with a limit a loaded machine keeps to, until <paramref name="done"/> holds.</summary>
+    public static void WaitFor(Func<bool> done, string what)
     {
-        relay.SendTo(text, GameEndPoint);
-        Settle();
+        var end = DateTime.UtcNow + LoopbackSocket.ArrivalLimit;
+        while (!done())
+        {
+            Assert.True(DateTime.UtcNow < end, "Waited in vain for " + what);
+            Thread.Sleep(1);
+        }
     }
 
-    /// <summary>The message fields of what the game sent the service: the body after signature and nonce.</summary>
-    public List<string> ServiceMessages()
+    /// <summary>A service reply from the stand-in relay, once the receive thread has queued it, handled over a few frames.</summary>
+    public void Reply(string text)
     {
-        var bodies = new List<string>();
-        foreach (var d in relay.Drain()) bodies.Add(d[32..].Split('&', 4)[3]);
-        return bodies;
+        int queued;
+        lock (Net.serviceInboxLock) queued = Net.serviceInbox.Count;
+        relay.SendTo(text, GameEndPoint);
+        WaitFor(() =>
+        {
+            lock (Net.serviceInboxLock) return Net.serviceInbox.Count > queued || queued == ZorbyP2PNet.MaxServiceInbox;
+        }, "the reply '" + text + "' to reach the game");
+        Step(4);
     }
+
+    /// <summary>A signed message from a known peer, once the receive thread has queued it, handled over <paramref name="frames"/> frames.</summary>
+    public void Deliver(LoopbackSocket from, string message, int frames = 3)
+    {
+        var queued = P2P.inbox.Count;
+        SendSigned(from, message);
+        WaitFor(() => P2P.inbox.Count > queued, "the message '" + message + "' to reach the game");
+        Step(frames);
+    }
+
+    static string ServiceBody(string datagram) => datagram[32..].Split('&', 4)[3];
+
+    /// <summary>The message fields of what the game sent the service: the body after signature and nonce.</summary>
+    public List<string> ServiceMessages() => [.. relay.Drain().Select(ServiceBody)];
+
+    /// <summary>The message fields the game sends the service until <paramref name="done"/> holds for them, or the wait's limit.</summary>
+    public List<string> ServiceMessagesUntil(Func<List<string>, bool> done) =>
+        [.. relay.DrainUntil(sent => done([.. sent.Select(ServiceBody)])).Select(ServiceBody)];
 
     /// <summary>A quick match searching the stand-in relay, its first "000" taken.</summary>
     public void StartSearch()
     {
         MainController.inputReady = 1;
         P2P.StartQuickMatch();
-        Settle(2);
-        Assert.Contains("000", ServiceMessages());
+        Step(2);
+        Assert.Contains("000", ServiceMessagesUntil(sent => sent.Contains("000")));
     }
 
     /// <summary>A duel of the game against <paramref name="rival"/> as the service would pair them.</summary>
@@ -150,6 +177,22 @@ public sealed class LoopbackSocket : IDisposable
 
     public void SendTo(byte[] data, IPEndPoint to) => socket.SendTo(data, to);
 
+    /// <summary>How long a wait for a loopback datagram may take on a loaded machine before it counts as lost.</summary>
+    public static readonly TimeSpan ArrivalLimit = TimeSpan.FromSeconds(30);
+
+    /// <summary>The datagrams that arrive until <paramref name="done"/> holds for them, waiting at most <see cref="ArrivalLimit"/>.</summary>
+    public List<string> DrainUntil(Func<List<string>, bool> done)
+    {
+        var texts = Drain();
+        var end = DateTime.UtcNow + ArrivalLimit;
+        while (!done(texts) && DateTime.UtcNow < end)
+        {
+            socket.Poll(10_000, SelectMode.SelectRead);
+            texts.AddRange(Drain());
+        }
+        return texts;
+    }
+
     /// <summary>Every datagram waiting now, as text.</summary>
     public List<string> Drain()
     {
@@ -165,10 +208,16 @@ public sealed class LoopbackSocket : IDisposable
     }
 
     /// <summary>The game messages of the signed peer datagrams waiting now, signature checked.</summary>
-    public List<string> Messages()
+    public List<string> Messages() => Checked(Drain());
+
+    /// <summary>The game messages that arrive until <paramref name="done"/> holds for them, or the wait's limit; signatures checked.</summary>
+    public List<string> MessagesUntil(Func<List<string>, bool> done) =>
+        Checked(DrainUntil(sent => done([.. sent.Where(d => d.Length >= 9).Select(d => d[6..])])));
+
+    static List<string> Checked(List<string> datagrams)
     {
         var messages = new List<string>();
-        foreach (var d in Drain())
+        foreach (var d in datagrams)
         {
             Assert.True(d.Length >= 9, "a peer datagram shorter than signature and code: " + d);
             Assert.Equal(NetScene.Sign(d[6..]), d[..6]);

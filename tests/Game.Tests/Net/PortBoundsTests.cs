@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 using System.Text;
 using SpinDots.Engine.Core;
@@ -9,16 +8,6 @@ namespace SpinDots.Game.Tests.Net;
 /// <summary>What strangers can make the game's port cost: log lines, queued replies, room places.</summary>
 public class PortBoundsTests
 {
-    static void WaitFor(Func<bool> done, string what)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "Waited in vain for " + what);
-            Thread.Sleep(5);
-        }
-    }
-
     static byte[] Signed(string message) => Encoding.UTF8.GetBytes(NetScene.Sign(message) + message);
 
     [Fact]
@@ -43,7 +32,7 @@ public class PortBoundsTests
         }
         // The receive thread takes datagrams in order: once a reply sent after the flood is queued, the flood is through.
         // A loaded machine may drop any datagram of a flood, that one too, so it goes until one arrives.
-        WaitFor(() =>
+        NetScene.WaitFor(() =>
         {
             net.relay.SendTo("002end", net.GameEndPoint);
             Thread.Sleep(20);
@@ -80,7 +69,7 @@ public class PortBoundsTests
         for (var i = 1; i < ZorbyP2PNet.MaxRoomPlayers - 1; i++)
             net.Net.ReceiveDatagram(Signed("0100,Guest"), new IPEndPoint(IPAddress.Parse("127.200.200." + (100 + i)), 65000 + i));
         var guest = net.NewPeer();
-        WaitFor(() =>
+        NetScene.WaitFor(() =>
         {
             net.SendSigned(guest, "0100,Last");
             Thread.Sleep(20);
@@ -91,7 +80,7 @@ public class PortBoundsTests
         Assert.Equal(ZorbyP2PNet.MaxRoomPlayers, net.Net.PeerCount);
 
         var lists = new List<string>();
-        WaitFor(() =>
+        NetScene.WaitFor(() =>
         {
             net.SendSigned(guest, "0100,Last");
             net.Settle(3);

@@ -84,10 +84,7 @@ public class RoomMessageTests
     static void Answer(NetScene net, LoopbackSocket from, float ago, string remaining)
     {
         var t0 = Time.Elapsed - ago;
-        net.SendSigned(from, "002" + NetText.Time5(t0) + "," + remaining);
-        net.Settle(1);
-        Thread.Sleep(20);
-        net.Step(2);
+        net.Deliver(from, "002" + NetText.Time5(t0) + "," + remaining);
     }
 
     [Theory]

@@ -103,7 +103,7 @@ public class ServiceFailureTests
         Press(net, MainController.NET_RULES, "RoomsButton");
         net.P2P.roomIdText!.Text = "12.345678";
         Press(net, MainController.NET_MATCH, button);
-        Assert.Equal([request], net.ServiceMessages());
+        Assert.Equal([request], net.ServiceMessagesUntil(sent => sent.Count >= 1));
 
         var elapsed = 0f;
         var resent = StepCounting(net, 9.9f, request, ref elapsed);
@@ -131,9 +131,8 @@ public class ServiceFailureTests
         net.Reply("10212.345678,127.0.0.1," + net.gamePort);
         net.Reply("10299.000001,127.0.0.1," + net.gamePort);
         net.Host.StepSeconds(12f);
-        Thread.Sleep(10);
 
-        Assert.Equal(["100", "100"], net.ServiceMessages());
+        Assert.Equal(["100", "100"], net.ServiceMessagesUntil(sent => sent.Count >= 2));
         Assert.Equal("12.345678", net.P2P.hostRoomIdText!.Content);
         Assert.Equal((1, 1), (net.Net.lobbyPhase, net.Net.PeerCount));
         Assert.True(Shown(net, MainController.NET_LOBBY));
@@ -156,13 +155,13 @@ public class ServiceFailureTests
         Assert.Equal(2, net.Net.lobbyPhase);
         Assert.True(net.P2P.roomControls!.ActiveInHierarchy);
         net.Host.StepSeconds(2f);
-        Thread.Sleep(10);
-        Assert.Contains(host.Messages(), m => m.StartsWith("010", StringComparison.Ordinal));
+        Assert.Contains(host.MessagesUntil(sent => sent.Exists(m => m.StartsWith("010", StringComparison.Ordinal))), m => m.StartsWith("010", StringComparison.Ordinal));
         if (hostAnswers) net.SendSigned(host, "011" + host.Address + "|" + net.GameAddress + ",1|");
         net.Settle(3);
 
         net.Host.StepSeconds(5.5f);
-        Assert.Equal(["11012.345678", "11012.345678"], net.ServiceMessages().Where(m => m.StartsWith("110", StringComparison.Ordinal)).ToList());
+        static bool RoomRequest(string m) => m.StartsWith("110", StringComparison.Ordinal);
+        Assert.Equal(["11012.345678", "11012.345678"], net.ServiceMessagesUntil(sent => sent.Count(RoomRequest) >= 2).Where(RoomRequest).ToList());
         if (hostAnswers)
         {
             Assert.Equal(("", ""), net.LastPopup());

@@ -94,14 +94,12 @@ public class ServiceReplyTests
         net.Reply("001");
         net.Host.StepSeconds(7f);
         net.Reply("001");
-        Thread.Sleep(20);
-        net.ServiceMessages();
+        net.ServiceMessagesUntil(sent => sent.Contains("001A"));
 
         net.Host.StepSeconds(5f);
         Assert.True(net.Net.isSearching);
         Assert.Equal(2f, net.Net.searchState);
-        Thread.Sleep(20);
-        Assert.Contains("001A", net.ServiceMessages());
+        Assert.Contains("001A", net.ServiceMessagesUntil(sent => sent.Contains("001A")));
     }
 
     [Fact]
@@ -119,8 +117,8 @@ public class ServiceReplyTests
         Assert.True(net.Net.isSearching);
         net.Host.StepSeconds(0.3f);
         Assert.False(net.Net.isSearching);
-        Thread.Sleep(20);
-        sent += net.ServiceMessages().Count(m => m == "000");
+        var late = net.ServiceMessagesUntil(more => sent + more.Count(m => m == "000") >= 5);
+        sent += late.Count(m => m == "000");
         Assert.Equal(5, sent);
     }
 
