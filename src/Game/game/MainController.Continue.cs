@@ -13,8 +13,6 @@ namespace SpinDots.Game.Game;
 // The continue offer after a lost level: two buttons and a five-second countdown.
 public partial class MainController
 {
-    public const int ContinueByVideoAction = 21;
-    public const int ContinueByCoinsAction = 22;
     public const string WatchVideoSprite = "Tovim/Images/Btn/Btn_WatchAd0";
     public const string CoinContinueSprite = "Tovim/Images/Btn/Btn_CoinContinue";
 
@@ -48,8 +46,8 @@ public partial class MainController
 
         var a = OfferButton(countdownImage);
         var b = OfferButton(coinContinueImage);
-        SetAction(a, ContinueByVideoAction);
-        SetAction(b, ContinueByCoinsAction);
+        SetAction(a, (int)MainSceneAction.ContinueByVideo);
+        SetAction(b, (int)MainSceneAction.ContinueByCoins);
         SetIcon(a, WatchVideoSprite);
         SetIcon(b, CoinContinueSprite);
 
@@ -66,7 +64,7 @@ public partial class MainController
         {
             SetIcon(a, CoinContinueSprite);
             SetIcon(b, WatchVideoSprite);
-            SetAction(a, ContinueByCoinsAction);
+            SetAction(a, (int)MainSceneAction.ContinueByCoins);
         }
 
         Tweens.Kill(countdownImage);
@@ -85,7 +83,7 @@ public partial class MainController
         var caption = button?.Transform.Find("Text")?.GameObject.GetComponent<Text>();
         if (caption?.GetComponent<I18NText>() is { } label)
             label._params = [ZorbyGlobalConfig.Current.continuePrice.ToString(CultureInfo.InvariantCulture)];
-        ShowKey(caption, code == ContinueByVideoAction ? "^continue_video" : "^continue_coins", false);
+        ShowKey(caption, code == (int)MainSceneAction.ContinueByVideo ? "^continue_video" : "^continue_coins", false);
     }
 
     static void SetIcon(Button? button, string spritePath)

@@ -11,8 +11,6 @@ namespace SpinDots.Game.Game;
 // The language list: one button per language, each showing the language's own name in its own face.
 public partial class MainController
 {
-    public const int ChooseLanguageAction = 600;
-
     /// <summary>One language button: a button with an image, a <see cref="BtnManager"/> and a text child.</summary>
     public GameObject? languageButtonTemplate;
 
@@ -78,7 +76,7 @@ public partial class MainController
                     text.Content = LetterCase.Upper(i18n.GetTextPlain("^language_name"));
                     text.Font = FaceFor(language);
                 }
-                if (row.GetComponent<BtnManager>() is { } manager) manager.actionCode = ChooseLanguageAction + p + k;
+                if (row.GetComponent<BtnManager>() is { } manager) manager.actionCode = (int)MainSceneAction.FirstLanguage + p + k;
                 if (row.GetComponent<Button>() is not { } button) continue;
                 languageButtonMade(button, p + k);
                 if (p + k != list.currentItem) continue;

@@ -1,19 +1,11 @@
 using SpinDots.Game.Game;
+using SpinDots.Game.Scenes;
 
 namespace SpinDots.Game.Net;
 
 /// <summary>What the network buttons of the main scene do, by action code; the click dispatch calls these.</summary>
 public static class NetActions
 {
-    public const int LeaveNetwork = 98;
-    public const int EndMatch = 99;
-    public const int QuickMatch = 100;
-    public const int JoinView = 101;
-    public const int CreateRoom = 102;
-    public const int JoinRoom = 103;
-    public const int Invite = 104;
-    public const int StartRoomMatch = 105;
-
     static ZorbyP2PNet? Net => ZorbyP2PNet.instance ? ZorbyP2PNet.instance : null;
     static PlayerP2PNet? P2P => PlayerP2PNet.instance ? PlayerP2PNet.instance : null;
 
@@ -42,7 +34,7 @@ public static class NetActions
         else net.OnRoomJoined();
     }
 
-    public static void Run(int code)
+    public static void Run(MainSceneAction code)
     {
         var main = MainController.instance;
         var player = PlayerController.instance;
@@ -50,7 +42,7 @@ public static class NetActions
         var p2p = P2P;
         switch (code)
         {
-            case LeaveNetwork:
+            case MainSceneAction.LeaveNetwork:
                 if (net is not null)
                 {
                     net.CancelServiceWaits();
@@ -58,7 +50,7 @@ public static class NetActions
                 }
                 main?.ShowState(MainController.NET_RULES);
                 break;
-            case EndMatch:
+            case MainSceneAction.EndMatch:
                 ResetMatch();
                 if (net is null || net.roomMode != 1)
                 {
@@ -80,26 +72,26 @@ public static class NetActions
                     main?.ShowState(MainController.NET_RULES);
                 }
                 break;
-            case QuickMatch:
+            case MainSceneAction.QuickMatch:
                 if (player) player!.netMode = 1;
                 p2p?.StartQuickMatch();
                 break;
-            case JoinView:
+            case MainSceneAction.JoinView:
                 if (player) player!.netMode = 1;
                 if (net is not null && net.roomId.Length > 0 && p2p?.roomIdText is { } field) field.Text = net.roomId;
                 main?.ShowState(MainController.NET_MATCH);
                 break;
-            case CreateRoom:
+            case MainSceneAction.CreateRoom:
                 main?.ShowState(MainController.NET_LOBBY);
                 net?.CreateRoom();
                 break;
-            case JoinRoom:
+            case MainSceneAction.JoinRoom:
                 net?.JoinRoom();
                 break;
-            case Invite:
+            case MainSceneAction.Invite:
                 net?.ShareRoomInvite();
                 break;
-            case StartRoomMatch:
+            case MainSceneAction.StartRoomMatch:
                 p2p?.StartRoomMatch();
                 break;
         }

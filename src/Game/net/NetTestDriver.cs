@@ -113,7 +113,7 @@ public sealed class NetTestDriver : Component
                 yield return CloseMessageWindow();
                 yield return WaitFor(() => net.serviceLevel != 0 && SpinDots.Game.Services.NativePopup.Open.Count == 0, "the connection");
             }
-            yield return Press(() => FindButton(NetActions.QuickMatch));
+            yield return Press(() => FindButton((int)MainSceneAction.QuickMatch));
             yield return WaitFor(() => PlayerP2PNet.matchClock == PlayerP2PNet.RunningClock || SpinDots.Game.Services.NativePopup.Open.Count > 0, "the race");
             if (PlayerP2PNet.matchClock == PlayerP2PNet.RunningClock) yield break;
             PlayerP2PNet.LogEvent("test aid searches again");
@@ -132,8 +132,8 @@ public sealed class NetTestDriver : Component
 
     IEnumerator Host(string players)
     {
-        yield return Press(() => FindButton(NetActions.JoinView));
-        yield return Press(() => FindButton(NetActions.CreateRoom));
+        yield return Press(() => FindButton((int)MainSceneAction.JoinView));
+        yield return Press(() => FindButton((int)MainSceneAction.CreateRoom));
         yield return WaitFor(() => ZorbyP2PNet.instance!.lobbyPhase == 1, "the room");
         yield return StartRoom(players);
     }
@@ -144,15 +144,15 @@ public sealed class NetTestDriver : Component
         yield return WaitFor(() => ZorbyP2PNet.instance!.PeerCount >= wanted && ZorbyP2PNet.instance.lobbyPhase == 1, wanted + " players");
         // Let the last guest's name and list settle before the start.
         yield return new WaitForSeconds(1.2f);
-        yield return Press(() => FindButton(NetActions.StartRoomMatch));
+        yield return Press(() => FindButton((int)MainSceneAction.StartRoomMatch));
         yield return WaitForPlay();
     }
 
     IEnumerator Join(string id)
     {
-        yield return Press(() => FindButton(NetActions.JoinView));
+        yield return Press(() => FindButton((int)MainSceneAction.JoinView));
         PlayerP2PNet.instance!.roomIdText!.Text = id;
-        yield return Press(() => FindButton(NetActions.JoinRoom));
+        yield return Press(() => FindButton((int)MainSceneAction.JoinRoom));
         yield return WaitFor(() => ZorbyP2PNet.instance!.lobbyPhase == 2, "the room " + id);
         yield return WaitForPlay();
     }

@@ -129,7 +129,7 @@ public partial class BtnManager
                 break;
             case MainSceneAction.LeaveNetwork or MainSceneAction.EndMatch or MainSceneAction.QuickMatch or MainSceneAction.JoinView
                 or MainSceneAction.CreateRoom or MainSceneAction.JoinRoom or MainSceneAction.Invite or MainSceneAction.StartRoomMatch:
-                NetActions.Run(actionCode);
+                NetActions.Run((MainSceneAction)actionCode);
                 break;
             case MainSceneAction.CloseLanguages:
                 CloseLanguageList(main);

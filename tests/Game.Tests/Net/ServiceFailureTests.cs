@@ -1,6 +1,7 @@
 using SpinDots.Engine.Platform;
 using SpinDots.Game.Game;
 using SpinDots.Game.Net;
+using SpinDots.Game.Scenes;
 using SpinDots.Game.Services;
 using SpinDots.Game.Tests.Panels;
 
@@ -201,7 +202,7 @@ public class ServiceFailureTests
         using var net = OnRulesScreen();
         Press(net, MainController.NET_RULES, "QuickMatchButton");
         Assert.True(SearchBarShown(net));
-        NetActions.Run(NetActions.EndMatch);
+        NetActions.Run(MainSceneAction.EndMatch);
         Assert.False(SearchBarShown(net));
         Assert.True(Shown(net, MainController.NET_RULES));
 

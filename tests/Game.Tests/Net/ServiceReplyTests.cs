@@ -1,4 +1,5 @@
 using SpinDots.Game.Net;
+using SpinDots.Game.Scenes;
 
 namespace SpinDots.Game.Tests.Net;
 
@@ -35,7 +36,7 @@ public class ServiceReplyTests
     {
         using var net = new NetScene();
         net.StartSearch();
-        NetActions.Run(NetActions.EndMatch);
+        NetActions.Run(MainSceneAction.EndMatch);
         net.Player.netMode = 1;
         net.Reply("0040&1&123&10.0.0.1,5|" + net.GameAddress + "|");
         Assert.Equal(0, net.Net.PeerCount);

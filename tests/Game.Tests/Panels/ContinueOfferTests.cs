@@ -45,7 +45,7 @@ public sealed class ContinueOfferTests
         var price = ZorbyGlobalConfig.Current.continuePrice;
         var a = MainScreen.Button(3, "VideoButton");
         var b = MainScreen.Button(3, "CoinsButton");
-        Assert.Equal(MainController.ContinueByCoinsAction, a.GetComponent<BtnManager>()!.actionCode);
+        Assert.Equal((int)MainSceneAction.ContinueByCoins, a.GetComponent<BtnManager>()!.actionCode);
         Assert.Same(Resources.Load<Sprite>(MainController.CoinContinueSprite), Icon(a).Sprite);
         Assert.Same(Resources.Load<Sprite>(MainController.WatchVideoSprite), Icon(b).Sprite);
         Assert.False(b.Interactable);
@@ -70,8 +70,8 @@ public sealed class ContinueOfferTests
         scene.Main.ShowState(MainController.CONTINUE);
         var a = MainScreen.Button(3, "VideoButton");
         var b = MainScreen.Button(3, "CoinsButton");
-        Assert.Equal(MainController.ContinueByVideoAction, a.GetComponent<BtnManager>()!.actionCode);
-        Assert.Equal(MainController.ContinueByCoinsAction, b.GetComponent<BtnManager>()!.actionCode);
+        Assert.Equal((int)MainSceneAction.ContinueByVideo, a.GetComponent<BtnManager>()!.actionCode);
+        Assert.Equal((int)MainSceneAction.ContinueByCoins, b.GetComponent<BtnManager>()!.actionCode);
         Assert.Same(Resources.Load<Sprite>(MainController.WatchVideoSprite), Icon(a).Sprite);
         Assert.True(b.Interactable);
         Assert.Equal(scene.Main.continueOnColour, b.GetComponent<Image>()!.Color);

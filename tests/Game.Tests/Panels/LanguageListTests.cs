@@ -13,7 +13,7 @@ public sealed class LanguageListTests
     {
         var shown = DrawnRows(scene).Select(r => r.Language).ToHashSet();
         return scene.Main.languageList!.content!.Transform.GetComponentsInChildren<Button>()
-            .Where(b => shown.Contains(b.GetComponent<BtnManager>()!.actionCode - MainController.ChooseLanguageAction)).ToArray();
+            .Where(b => shown.Contains(b.GetComponent<BtnManager>()!.actionCode - (int)MainSceneAction.FirstLanguage)).ToArray();
     }
 
     [Fact]
@@ -33,7 +33,7 @@ public sealed class LanguageListTests
         {
             foreach (var row in Rows(scene))
             {
-                var n = row.GetComponent<BtnManager>()!.actionCode - MainController.ChooseLanguageAction;
+                var n = row.GetComponent<BtnManager>()!.actionCode - (int)MainSceneAction.FirstLanguage;
                 var language = i18n.languageColumns[n];
                 var text = row.GetComponentInChildren<Text>()!;
                 Assert.Equal(LetterCase.Upper(i18n.languageTable[language]["^language_name"]), text.Content);
@@ -59,12 +59,12 @@ public sealed class LanguageListTests
         scene.host.StepSeconds(0.6f);
 
         var german = i18n.languageColumns.IndexOf(GameLanguage.DE);
-        for (var i = 0; i < 10 && !Rows(scene).Any(r => r.GetComponent<BtnManager>()!.actionCode == MainController.ChooseLanguageAction + german); i++)
+        for (var i = 0; i < 10 && !Rows(scene).Any(r => r.GetComponent<BtnManager>()!.actionCode == (int)MainSceneAction.FirstLanguage + german); i++)
         {
             MainScreen.Press(scene.host, MainScreen.Button(MainController.LANGUAGE, "PageDown"));
             scene.host.StepFrames(4);
         }
-        var row = Rows(scene).Single(r => r.GetComponent<BtnManager>()!.actionCode == MainController.ChooseLanguageAction + german);
+        var row = Rows(scene).Single(r => r.GetComponent<BtnManager>()!.actionCode == (int)MainSceneAction.FirstLanguage + german);
         MainScreen.Press(scene.host, row);
 
         Assert.Equal(GameLanguage.DE, i18n._gameLang);
@@ -87,7 +87,7 @@ public sealed class LanguageListTests
             Assert.True(visible.X >= frame.X - 0.5f && visible.XMax <= frame.XMax + 0.5f && visible.Y >= frame.Y - 0.5f && visible.YMax <= frame.YMax + 0.5f,
                 $"'{item.Graphic.Name}' draws at {visible} outside the list's frame {frame}");
             if (item.Graphic.GetComponent<BtnManager>() is not { } manager) continue;
-            rows.Add((manager.actionCode - MainController.ChooseLanguageAction, MathF.Abs(visible.Height - item.ScreenRect.Height) < 0.5f));
+            rows.Add((manager.actionCode - (int)MainSceneAction.FirstLanguage, MathF.Abs(visible.Height - item.ScreenRect.Height) < 0.5f));
         }
         return rows;
     }

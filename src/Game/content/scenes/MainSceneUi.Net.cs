@@ -53,8 +53,8 @@ public static partial class MainSceneUi
     {
         Plate("Backing", panel, centre, new Vector2(0f, -20f), new Vector2(560f, 340f), overlayColour);
         Label("Title", panel, "^net_race", 52, centre, new Vector2(0f, 105f), new Vector2(500f, 64f));
-        CaptionButton("QuickMatchButton", panel, centre, new Vector2(0f, 15f), new Vector2(420f, 90f), playColour, IconKind.Play, "^quick_match", NetActions.QuickMatch);
-        CaptionButton("RoomsButton", panel, centre, new Vector2(0f, -90f), new Vector2(420f, 90f), menuColour, IconKind.Star, "^join_room", NetActions.JoinView);
+        CaptionButton("QuickMatchButton", panel, centre, new Vector2(0f, 15f), new Vector2(420f, 90f), playColour, IconKind.Play, "^quick_match", (int)MainSceneAction.QuickMatch);
+        CaptionButton("RoomsButton", panel, centre, new Vector2(0f, -90f), new Vector2(420f, 90f), menuColour, IconKind.Star, "^join_room", (int)MainSceneAction.JoinView);
         IconButton("HomeButton", panel, centre, new Vector2(-300f, -150f), 80f, menuColour, IconKind.Back, (int)MainSceneAction.Home);
     }
 
@@ -69,11 +69,11 @@ public static partial class MainSceneUi
         p2p.nameRefusedText = Label("NameRefused", panel, "", 20, centre, new Vector2(-160f, 23f), new Vector2(300f, 26f));
         p2p.nameRefusedText.Color = Palette.Flower;
         p2p.nameRefusedText.GameObject.SetActive(false);
-        CaptionButton("CreateRoomButton", panel, centre, new Vector2(160f, 70f), new Vector2(270f, 80f), playColour, IconKind.Star, "^create_room", NetActions.CreateRoom);
+        CaptionButton("CreateRoomButton", panel, centre, new Vector2(160f, 70f), new Vector2(270f, 80f), playColour, IconKind.Star, "^create_room", (int)MainSceneAction.CreateRoom);
         Label("RoomLabel", panel, "^room_id_hint", 30, centre, new Vector2(-160f, -10f), new Vector2(260f, 40f));
         p2p.roomIdText = Field("RoomField", panel, centre, new Vector2(-160f, -60f), fieldSize, 32, 12);
-        CaptionButton("JoinButton", panel, centre, new Vector2(160f, -60f), new Vector2(270f, 80f), menuColour, IconKind.Play, "^join_room", NetActions.JoinRoom);
-        IconButton("BackButton", panel, centre, new Vector2(0f, -160f), 76f, menuColour, IconKind.Back, NetActions.LeaveNetwork);
+        CaptionButton("JoinButton", panel, centre, new Vector2(160f, -60f), new Vector2(270f, 80f), menuColour, IconKind.Play, "^join_room", (int)MainSceneAction.JoinRoom);
+        IconButton("BackButton", panel, centre, new Vector2(0f, -160f), 76f, menuColour, IconKind.Back, (int)MainSceneAction.LeaveNetwork);
     }
 
     static void BuildNetLobby(PlayerP2PNet p2p, Transform panel, Vector2 centre)
@@ -86,9 +86,9 @@ public static partial class MainSceneUi
         p2p.peerListText = Label("PeerList", panel, "", 28, centre, new Vector2(-110f, -35f), new Vector2(340f, 170f));
         p2p.peerListText.Alignment = TextAnchor.UpperLeft;
         p2p.peerListText.BestFit = false;
-        CaptionButton("StartButton", panel, centre, new Vector2(170f, 20f), new Vector2(230f, 80f), playColour, IconKind.Play, "^start_match", NetActions.StartRoomMatch);
-        CaptionButton("InviteButton", panel, centre, new Vector2(170f, -75f), new Vector2(230f, 80f), menuColour, IconKind.Star, "^invite", NetActions.Invite);
-        IconButton("EndButton", panel, centre, new Vector2(0f, -175f), 70f, shadeColour, IconKind.Close, NetActions.EndMatch);
+        CaptionButton("StartButton", panel, centre, new Vector2(170f, 20f), new Vector2(230f, 80f), playColour, IconKind.Play, "^start_match", (int)MainSceneAction.StartRoomMatch);
+        CaptionButton("InviteButton", panel, centre, new Vector2(170f, -75f), new Vector2(230f, 80f), menuColour, IconKind.Star, "^invite", (int)MainSceneAction.Invite);
+        IconButton("EndButton", panel, centre, new Vector2(0f, -175f), 70f, shadeColour, IconKind.Close, (int)MainSceneAction.EndMatch);
     }
 
     /// <summary>Over the play screen while searching or waiting for the host; under the top bar so home hides it.</summary>
@@ -113,7 +113,7 @@ public static partial class MainSceneUi
         Stretch(waiting);
         Label("Text", waiting, "^waiting_host", 34, centre, new Vector2(-40f, 0f), new Vector2(480f, 60f));
         p2p.roomControls = waiting.GameObject;
-        IconButton("EndButton", lobby, new Vector2(1f, 0.5f), new Vector2(-50f, 0f), 70f, shadeColour, IconKind.Close, NetActions.EndMatch);
+        IconButton("EndButton", lobby, new Vector2(1f, 0.5f), new Vector2(-50f, 0f), 70f, shadeColour, IconKind.Close, (int)MainSceneAction.EndMatch);
         shade.GameObject.SetActive(false);
         lobby.GameObject.SetActive(false);
     }
