@@ -11,6 +11,12 @@ namespace SpinDots.Game.Content;
 /// <summary>Registers the game's scenes and the models it loads by path with a host.</summary>
 public static class GameContent
 {
+    /// <summary>
+    /// Milliseconds of scene building a frame behind the loading screen: enough to finish the
+    /// main scene in a few frames, little enough that the screen keeps drawing at a steady rate.
+    /// </summary>
+    public const double StageBudgetMs = 10.0;
+
     public static void Register(Host host)
     {
         var r = host.Resources;
@@ -52,6 +58,7 @@ public static class GameContent
         // The done mark replaces a button's face, so it is a face itself, with the tick in a corner.
         if (!r.Contains(StoreSceneCtroller.DoneSprite)) r.RegisterFactory(StoreSceneCtroller.DoneSprite, SpriteKit.DoneButton);
 
+        host.Scenes.StageBudgetMs = StageBudgetMs;
         host.Scenes.Register(BootSceneBuilder.SceneName, BootSceneBuilder.Build);
         host.Scenes.RegisterStaged(MainSceneBuilder.SceneName, MainSceneBuilder.Build);
         host.Scenes.Register(SceneNames.Level, LevelSceneBuilder.Build);

@@ -467,6 +467,44 @@ public partial class PlayerController : Component
 
     public void RaiseBlockPair(BlockManager a, BlockManager b, int value) => onBlockPair(a, b, value);
 
+    /// <summary>Length of the ray that looks for the ground under the pointer.</summary>
+    public const float GroundRayLength = 500f;
+
+    /// <summary>A routine that puts a physical block on the ground at <paramref name="position"/> a frame later.</summary>
+    public SpawnBlockRoutine SpawnBlockRoutine(Vector3 position, int spare) => new(this, position, spare);
+
+    /// <summary>The point of the ground under the pointer in the board's space, or <see cref="noHitPoint"/> when the pointer is not over it.</summary>
+    public Vector3 PickGroundPoint()
+    {
+        var camera = Camera.Main;
+        if (camera is null || !groundObject) return noHitPoint;
+        var pointer = Input.MousePosition;
+        var ray = camera.ScreenPointToRay(new Vector2(pointer.X, pointer.Y));
+        foreach (var hit in Physics.RaycastAll(ray, GroundRayLength))
+        {
+            if (hit.GameObject != groundObject) continue;
+            return boardHolder ? boardHolder!.Transform.InverseTransformPoint(hit.Point) : hit.Point;
+        }
+        return noHitPoint;
+    }
+
+    /// <summary>Breaks a block: the win burst plays where it stood, and the block goes.</summary>
+    public void BreakBlock(BlockManager? block)
+    {
+        if (!block) return;
+        var blockTransform = block!.Transform;
+        if (winParticle)
+        {
+            var burst = Instantiate(winParticle!.GameObject, blockTransform.Parent);
+            burst.Transform.LocalPosition = blockTransform.LocalPosition;
+            Destroy(burst, BurstSeconds);
+        }
+        Destroy(block.GameObject);
+    }
+
+    /// <summary>How long a block's burst stays before it is removed.</summary>
+    public const float BurstSeconds = 5f;
+
     public void OnExtraButton() { }
 
     public void OnStickEvent(int flag, GameObject? stick) { }

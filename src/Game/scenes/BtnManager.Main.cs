@@ -74,7 +74,7 @@ public partial class BtnManager
                 StartRoutine(ShareRoutine());
                 break;
             case MainSceneAction.StorePage:
-                UrlOpener.Open(GlobalGameHelper.GetStoreUrl(1));
+                GlobalHelper.OpenUrl(GlobalGameHelper.GetStoreUrl(1));
                 break;
             case MainSceneAction.Sound:
                 ToggleSound();

@@ -17,13 +17,13 @@ public partial class BtnManager
         switch ((IntroSceneAction)actionCode)
         {
             case IntroSceneAction.FirstLink:
-                UrlOpener.Open(Link(0));
+                GlobalHelper.OpenUrl(Link(0));
                 break;
             case IntroSceneAction.MusicCredits:
-                UrlOpener.Open(MusicCreditsUrl);
+                GlobalHelper.OpenUrl(MusicCreditsUrl);
                 break;
             case IntroSceneAction.StorePage:
-                UrlOpener.Open(GlobalGameHelper.GetStoreUrl(1));
+                GlobalHelper.OpenUrl(GlobalGameHelper.GetStoreUrl(1));
                 break;
         }
     }
@@ -80,7 +80,7 @@ public partial class BtnManager
                 StoreSceneCtroller.MarkButtonDone(GameObject, 1);
                 break;
             case StoreSceneAction.Link:
-                UrlOpener.Open(Link(actionParam == 0 ? 1 : 2));
+                GlobalHelper.OpenUrl(Link(actionParam == 0 ? 1 : 2));
                 break;
         }
     }

@@ -143,13 +143,13 @@ public sealed class OnScreen
     }
 
     /// <summary>
-    /// Buttons side by side under one parent, at one height and close together, form a row; a row
-    /// is centred on its parent.
+    /// Buttons side by side under one parent, at one height and close together, form a row, with
+    /// any picture standing in a slot of its own among them; a row is centred on its parent.
     /// </summary>
     public void RowsCentred()
     {
-        var buttons = Elements().Where(e => e.Graphic is not null && e.Graphic.GetComponent<Button>() is { } b && b.TargetGraphic == e.Graphic).ToList();
-        foreach (var group in buttons.GroupBy(b => b.Graphic!.Transform.Parent))
+        var members = Elements().Where(e => RowParent(e) is not null).ToList();
+        foreach (var group in members.GroupBy(RowParent))
         {
             var parent = ((RectTransform)group.Key!).GetScreenRect();
             var pending = group.OrderBy(b => b.Box.X).ToList();
@@ -196,6 +196,17 @@ public sealed class OnScreen
         var corners = new Vector2[4];
         item.GetScreenCorners(corners);
         return corners;
+    }
+
+    /// <summary>The parent a button stands in a row of; for a picture in an empty slot box, the slot's parent.</summary>
+    static Transform? RowParent(Shown e)
+    {
+        if (e.Graphic is null) return null;
+        if (e.Graphic.GetComponent<Button>() is { } b && b.TargetGraphic == e.Graphic) return e.Graphic.Transform.Parent;
+        var slot = e.Graphic.Transform.Parent;
+        return e.Graphic is Image && e.Graphic.GetComponentInParent<Button>() is null && slot is { ChildCount: 1 } && slot.GameObject.GetComponent<Graphic>() is null
+            ? slot.Parent
+            : null;
     }
 
     static bool IsButtonFace(Image image) => image.GetComponent<Button>() is { } button && button.TargetGraphic == image;
