@@ -52,6 +52,12 @@ public sealed class ScreenCoverTests
         main.ShowState(MainController.HOME);
         game.host.Step();
 
+        var message = NativePopup.Show("Spin Dots", I18N.Translate("^store_cloud_none"), "OK", () => { }, () => { });
+        game.host.StepFrames(2);
+        game.Check("message window");
+        message.Press();
+        game.host.StepFrames(2);
+
         var vip = VipController.instance!;
         vip.dailyGiftButton!.GameObject.SetActive(true);
         vip.weeklyGiftButton!.GameObject.SetActive(true);
@@ -227,6 +233,9 @@ public sealed class ScreenCoverTests
         public void Open(string scene)
         {
             BtnManager.LoadSceneByName(scene);
+            // The new scene shows under the loading screen while its buttons still slide in.
+            host.StepFrames(3);
+            Check("loading " + scene, rows: false);
             SceneSteps.StepUntil(host, () => SceneManager.ActiveSceneName == scene && LoadSceneManager.instance is not { CurrentLoad: not null }, 8f);
             host.StepSeconds(1.5f);
         }
@@ -238,7 +247,8 @@ public sealed class ScreenCoverTests
         /// <param name="board">The pieces of the board in play are clear of the interface.</param>
         /// <param name="figures">The character models are clear of the interface.</param>
         /// <param name="background">The scene's page background fills the window.</param>
-        public void Check(string screen, bool ground = false, bool board = false, bool figures = false, bool background = false)
+        /// <param name="rows">Rows of buttons are centred: not while they slide into place.</param>
+        public void Check(string screen, bool ground = false, bool board = false, bool figures = false, bool background = false, bool rows = true)
         {
             var shown = new OnScreen(host, screen);
             var camera = Camera.Main!;
@@ -253,7 +263,7 @@ public sealed class ScreenCoverTests
             shown.NothingCovered(models);
             shown.DimmersCoverTheWindow();
             shown.PlatesUnderTextAreOpaque();
-            shown.RowsCentred();
+            if (rows) shown.RowsCentred();
             if (ground) GroundUnderTheWindow(shown, camera);
             if (background)
             {

@@ -213,12 +213,12 @@ public static class MenuUi
         return slide;
     }
 
-    /// <summary>The coin balance in a plate: returns its label.</summary>
+    /// <summary>The coin balance in a plate that carries its coin and its label, so they scale and move as one: returns the label.</summary>
     public static Text CoinPlate(Transform parent, Vector2 anchor, Vector2 position)
     {
-        Plate("CoinPlate", parent, anchor, position, new Vector2(230f, 64f), PlateColour);
-        Picture("CoinIcon", parent, SpriteKit.Icon(IconKind.Coin), anchor, position - new Vector2(78f, 0f), new Vector2(52f, 52f), Color.White);
-        return Label("CoinText", parent, "0000", 38, anchor, position + new Vector2(26f, 0f), new Vector2(150f, 54f));
+        var plate = Plate("CoinPlate", parent, anchor, position, new Vector2(230f, 64f), PlateColour).Transform;
+        Picture("CoinIcon", plate, SpriteKit.Icon(IconKind.Coin), Centre, new Vector2(-78f, 0f), new Vector2(52f, 52f), Color.White);
+        return Label("CoinText", plate, "0000", 38, Centre, new Vector2(26f, 0f), new Vector2(150f, 54f));
     }
 
     public static BtnManager Codes(this BtnManager button, int actionCode = 0, int targetScene = 0, int gameStateCode = -1, int actionParam = 0)
