@@ -29,6 +29,7 @@ public partial class PlayerController : Component
     public static int worldIndex;
     public static int frontierTries;
     public static int worldMax;
+    /// <summary>1 once the hint button gave the hint of the running attempt; each attempt starts at 0.</summary>
     public static int speedUsed;
     public static Vector3 noHitPoint = new(-1000f, -1000f, -1000f);
     public static PlayerController? instance;
@@ -115,6 +116,8 @@ public partial class PlayerController : Component
         unlockedStickParts = [.. unlockedSticks.Split(',')];
         ScoreManager.onScoreChanged = OnScore;
         worldMax = Settings.GetInt("WorldMax", 0);
+        // The badge shows the hints owned before any is bought or spent.
+        AddHints(0);
         var config = ZorbyGlobalConfig.Current;
         if (hintPriceText is not null) hintPriceText.Content = "C-" + config.hintPrice.ToString(CultureInfo.InvariantCulture);
         if (hintPackText is not null) hintPackText.Content = "x" + config.hintPack.ToString(CultureInfo.InvariantCulture);
@@ -231,6 +234,7 @@ public partial class PlayerController : Component
         }
 
         speedButtonGate = -1;
+        speedUsed = 0;
         MainController.phase = 1;
         continuesEarned = 0;
         continuesUsed = 0;
@@ -273,6 +277,15 @@ public partial class PlayerController : Component
         storedStickId = Settings.GetInt("StickId", 0);
         if (storedStickId != -1)
         {
+            // A stored character the player does not own (an edited or half-synced settings
+            // file) would be worn for free; the first character is everyone's.
+            if (storedStickId != 0 && !OwnsStick(storedStickId))
+            {
+                Log.Warn($"The stored character {storedStickId.ToString(CultureInfo.InvariantCulture)} is not unlocked; character 0 is worn.");
+                storedStickId = 0;
+                Settings.SetInt("StickId", 0);
+                Settings.Save();
+            }
             stickId = storedStickId;
             return stickId;
         }
@@ -306,6 +319,10 @@ public partial class PlayerController : Component
         stickId = StickIdOfPart(stickOrder[stickOrderPos]);
         return stickId;
     }
+
+    bool OwnsStick(int id) =>
+        id >= 0 && id < GlobalGameHelper.stickCount
+        && unlockedSticks.Contains("," + id.ToString(CultureInfo.InvariantCulture) + ",", StringComparison.Ordinal);
 
     /// <summary>The character id written in part <paramref name="index"/> of the unlocked list, or -1 when it names none.</summary>
     int StickIdOfPart(int index)
@@ -373,15 +390,9 @@ public partial class PlayerController : Component
             // StartPlay refuses while the level kind blocks it; ending the attempt first would
             // leave it stopped at phase -1 under the play controls, so the attempt runs on.
             if (packer && packer!.blockRestart) return;
-            if (packer)
-            {
-                packer!.StopAllRoutines();
-                if (helpActive || packer.helpActive)
-                {
-                    packer.CloseHelp();
-                    helpActive = false;
-                }
-            }
+            // A walkthrough stays on through the restart and opens again on the new board: only
+            // closing it or playing it to its end marks it as seen.
+            packer?.StopAllRoutines();
             MainController.phase = -1;
             MainController.inputReady = 1;
             level = Math.Min(level, GlobalGameHelper.levelsPerWorld);

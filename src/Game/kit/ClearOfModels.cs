@@ -18,6 +18,8 @@ public class ClearOfModels : Component
     /// <summary>The roots of the models to leave in view; roots that are gone are skipped.</summary>
     public Func<IEnumerable<Transform?>> models = () => [];
 
+    protected override void OnEnable() => Place();
+
     protected override void LateUpdate() => Place();
 
     public void Place()

@@ -43,7 +43,15 @@ public partial class BtnManager
         PlayClick();
         var stick = scene.GetShownStick();
         var price = StickSceneController.GetStickPrice(stick);
-        if (actionCode >= (int)StickSceneAction.Choose)
+        // Each state button acts only on a character in its own state; a press that finds another
+        // one under the selector brings back the button that belongs to it.
+        var choosing = actionCode >= (int)StickSceneAction.Choose;
+        if (choosing != scene.IsOwned(stick))
+        {
+            scene.RefreshShownStick();
+            return true;
+        }
+        if (choosing)
         {
             Settings.SetInt("StickId", stick);
             Settings.Save();

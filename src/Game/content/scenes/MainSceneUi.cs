@@ -69,9 +69,9 @@ public static partial class MainSceneUi
     }
 
     /// <summary>
-    /// The walkthrough's text on a banner that keeps off the board: under the top bar, or above
-    /// the bottom row of controls when the board reaches up there. The banner's right end is
-    /// left free for a button of the walkthrough's own.
+    /// The walkthrough's text on a banner that keeps off the board, under the top bar or above
+    /// the bottom row of controls when the board reaches up there, with the walkthrough's close
+    /// button at its right end.
     /// </summary>
     static void BuildHelpBanner(PlayerController player, Transform help)
     {
@@ -82,6 +82,13 @@ public static partial class MainSceneUi
         var backing = help.GameObject.AddComponent<TextBacking>();
         backing.plate = plate;
         backing.label = player.helpText;
+
+        var close = PlainButton("CloseHelpButton", banner, new Vector2(0.5f), new Vector2((helpBannerWidth - helpButtonRoom) / 2f, 0f), new Vector2(64f, 64f), accentColour, round: true);
+        var icon = Picture("Image", close.Transform, SpriteKit.Icon(IconKind.Close), new Vector2(0.5f), Vector2.Zero, new Vector2(36f, 36f), textColour);
+        var control = close.GameObject.AddComponent<GameCtrlBtn>();
+        control.action = GameCtrlBtn.ActionCloseHelp;
+        control.icon = icon;
+
         var clear = banner.GameObject.AddComponent<ClearOfModels>();
         const float gap = 10f;
         clear.slots.Add((new Vector2(0.5f, 1f), new Vector2(0f, -(barHeight + gap + helpBannerHeight / 2f))));
