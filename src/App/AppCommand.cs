@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using SpinDots.Engine.Platform;
 
 namespace SpinDots.App;
 
@@ -12,9 +11,8 @@ internal sealed class AppCommand
     {
         Lang.Validators.Add(static r =>
         {
-            var code = r.GetValueOrDefault<string?>();
-            if (code is not null && SystemLanguageProvider.FromLocale(code) == SystemLanguage.Unknown)
-                r.AddError($"--lang: '{code}' is not a language code this game knows (try en, de, pl, ja, zh_TW, ...).");
+            if (r.GetValueOrDefault<string?>() is { } code && LanguageArgument.Read(code) is null)
+                r.AddError($"--lang: '{code}' is not a language code this game knows (try EN, DE, JP, ZH_TW, or a locale such as de_DE or ja).");
         });
         DataDir.Validators.Add(static r =>
         {
@@ -28,15 +26,6 @@ internal sealed class AppCommand
         {
             DataDir, Lang, Relay, NetPort, Windowed, Headless, Screenshot, Frames, Authoring, RenderProps, TestNetScript, TestNetShots, TestNetDrop,
         };
-        Root.Validators.Add(r =>
-        {
-            if (r.GetValue(Headless) && r.GetValue(Screenshot) is not null)
-                r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
-            if (r.GetValue(Headless) && r.GetValue(RenderProps) is not null)
-                r.AddError("--render-props draws in a window; it cannot be combined with --headless.");
-            if (r.GetValue(Headless) && r.GetValue(Windowed) is not null)
-                r.AddError("--windowed sets a window's size; it cannot be combined with --headless.");
-        });
     }
 
     public RootCommand Root { get; }
@@ -49,7 +38,7 @@ internal sealed class AppCommand
 
     public Option<string?> Lang { get; } = new("--lang")
     {
-        Description = "Language code to use instead of the system's (en, de, pl, ja, zh_TW, ...).",
+        Description = "Language to use instead of the system's: a game language code (EN, ZH, PL, DE, FR, ES, JP, KO, RU, PT, IT, SE, GR, ZH_TW, in any case) or a locale name (de_DE, ja, zh-Hant, ...).",
         HelpName = "CODE",
     };
 
@@ -146,8 +135,59 @@ internal sealed class AppCommand
             if (File.Exists(parent)) return $"'{dir}' lies under the file '{parent}'.";
             if (Directory.Exists(parent)) break;
         }
-        return null;
+        return CreationProblem(dir, full);
     }
+
+    /// <summary>
+    /// Whether a missing folder can be made is only known by making it: permissions, read-only or
+    /// special file systems (/proc) and name limits all have their say. What the trial made is
+    /// removed again, so a refused command line leaves nothing behind.
+    /// </summary>
+    static string? CreationProblem(string dir, string full)
+    {
+        var missing = new List<string>();
+        for (var folder = full; !string.IsNullOrEmpty(folder) && !Directory.Exists(folder); folder = Path.GetDirectoryName(folder)) missing.Add(folder);
+        if (missing.Count == 0) return null;
+        try
+        {
+            Directory.CreateDirectory(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"'{dir}' cannot be created ({e.Message}).";
+        }
+        finally
+        {
+            // Deepest first, each only if the trial left it there.
+            foreach (var folder in missing)
+            {
+                try
+                {
+                    if (Directory.Exists(folder)) Directory.Delete(folder);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Console.Error.WriteLine($"[warn] The trial folder '{folder}' could not be removed again: {e.Message}");
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Options that cannot go together. Asked after the parse and only whether each was given,
+    /// as reading the value of an option whose own parse failed would throw, so each bad value
+    /// is still named on its own line.
+    /// </summary>
+    public IEnumerable<string> Conflicts(ParseResult result)
+    {
+        if (!Given(result, Headless)) yield break;
+        if (Given(result, Screenshot)) yield return "--screenshot needs a window; it cannot be combined with --headless.";
+        if (Given(result, RenderProps)) yield return "--render-props draws in a window; it cannot be combined with --headless.";
+        if (Given(result, Windowed)) yield return "--windowed sets a window's size; it cannot be combined with --headless.";
+    }
+
+    static bool Given(ParseResult result, Option option) => result.GetResult(option) is { Implicit: false };
 
     static T? Parsed<T>(ArgumentResult result, Func<string, T?> parse, string error) where T : struct
     {

@@ -51,9 +51,10 @@ public sealed record AppOptions
     {
         var command = new AppCommand();
         var result = command.Root.Parse(args);
-        if (result.Errors.Count > 0)
+        var errors = result.Errors.Select(e => e.Message).Concat(command.Conflicts(result)).ToList();
+        if (errors.Count > 0)
         {
-            foreach (var e in result.Errors) error.WriteLine(e.Message);
+            foreach (var e in errors) error.WriteLine(e);
             error.WriteLine();
             command.Root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = error, Error = error });
             exitCode = UsageError;
@@ -70,7 +71,7 @@ public sealed record AppOptions
         {
             DataDir = result.GetValue(command.DataDir),
             LanguageCode = code,
-            Language = code is null ? null : SystemLanguageProvider.FromLocale(code),
+            Language = code is null ? null : LanguageArgument.Read(code),
             Relay = result.GetValue(command.Relay),
             NetPort = result.GetValue(command.NetPort),
             TestNetScript = result.GetValue(command.TestNetScript),

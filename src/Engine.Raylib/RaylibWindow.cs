@@ -79,13 +79,15 @@ public sealed class RaylibWindow : IFrameRenderer, IDisposable
             Log.Error(problem);
             return null;
         }
-        RaylibLog.Quiet();
+        RaylibLog.Install();
         var flags = (ConfigFlags)0;
         if (settings.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (settings.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (settings.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
+        RaylibLog.Opening = true;
         RL.InitWindow(Math.Max(settings.Width, 1), Math.Max(settings.Height, 1), settings.Title);
+        RaylibLog.Opening = false;
         if (!RL.IsWindowReady())
         {
             Log.Error("The window could not be opened (no usable display or OpenGL 3.3).");

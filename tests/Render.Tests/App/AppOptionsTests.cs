@@ -1,5 +1,6 @@
 using SpinDots.App;
 using SpinDots.Engine.Platform;
+using SpinDots.Game.Services;
 
 namespace SpinDots.Render.Tests.App;
 
@@ -77,6 +78,33 @@ public class AppOptionsTests
         Assert.Equal(30, options.Frames);
         Assert.True(options.Authoring);
         Assert.False(options.Headless);
+    }
+
+    public static TheoryData<string, GameLanguage> LanguageNames()
+    {
+        var names = new TheoryData<string, GameLanguage>();
+        foreach (var language in Enum.GetValues<GameLanguage>())
+        {
+            names.Add(language.ToString(), language);
+            names.Add(language.ToString().ToLowerInvariant(), language);
+        }
+        names.Add("Zh_Tw", GameLanguage.ZH_TW);
+        names.Add("de_DE.UTF-8", GameLanguage.DE);
+        names.Add("zh-Hant", GameLanguage.ZH_TW);
+        names.Add("ja", GameLanguage.JP);
+        names.Add("ko_KR", GameLanguage.KO);
+        names.Add("sv_SE", GameLanguage.SE);
+        names.Add("el", GameLanguage.GR);
+        return names;
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguageNames))]
+    public void Lang_takes_each_game_language_code_in_any_case_and_locale_names(string name, GameLanguage expected)
+    {
+        var options = AppOptions.Parse(["--lang", name], TextWriter.Null, out var code);
+        Assert.Equal(0, code);
+        Assert.Equal(expected, I18N.FromRequested(options!.Language!.Value));
     }
 
     [Fact]
