@@ -18,13 +18,17 @@ internal sealed class AppCommand
         {
             if (r.GetValueOrDefault<string?>() is { } dir && DataDirProblem(dir) is { } problem) r.AddError("--data-dir: " + problem);
         });
+        Msaa.Validators.Add(static r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } word && MsaaChoice(word) is null) r.AddError($"--msaa: '{word}' is neither on nor off.");
+        });
         Screenshot.Validators.Add(static r =>
         {
             if (r.GetValueOrDefault<string?>() is { } path && string.IsNullOrWhiteSpace(path)) r.AddError("--screenshot: the PNG's path is empty.");
         });
         Root = new RootCommand("Spin Dots, a puzzle game of turning dots.")
         {
-            DataDir, Lang, Relay, NetPort, Windowed, Headless, Screenshot, Frames, Authoring, RenderProps, TestNetScript, TestNetShots, TestNetDrop,
+            DataDir, Lang, Relay, NetPort, Windowed, Msaa, Headless, Screenshot, Frames, Authoring, RenderProps, TestNetScript, TestNetShots, TestNetDrop,
         };
     }
 
@@ -85,6 +89,16 @@ internal sealed class AppCommand
         CustomParser = static r => Parsed(r, static t => WindowSize.TryParse(t, out var s) ? s : (WindowSize?)null,
             $"--windowed: '{{0}}' is not WIDTHxHEIGHT with sides from {WindowSize.MinimumSide} to {WindowSize.MaximumSide}."),
     };
+
+    // Read as a word and turned into a yes or no after: a yes-or-no option would be taken for a flag that leaves its word behind.
+    public Option<string?> Msaa { get; } = new("--msaa")
+    {
+        Description = "Smooth edges with 4x multisampling (on) or not (off), in place of the game's own choice: on where the last run drew on a graphics card, off on a software renderer or when no run has drawn yet.",
+        HelpName = "on|off",
+    };
+
+    /// <summary>The --msaa word as a choice: true for "on", false for "off", null for anything else.</summary>
+    public static bool? MsaaChoice(string? word) => word switch { "on" => true, "off" => false, _ => null };
 
     public Option<bool> Headless { get; } = new("--headless")
     {
@@ -185,6 +199,7 @@ internal sealed class AppCommand
         if (Given(result, Screenshot)) yield return "--screenshot needs a window; it cannot be combined with --headless.";
         if (Given(result, RenderProps)) yield return "--render-props draws in a window; it cannot be combined with --headless.";
         if (Given(result, Windowed)) yield return "--windowed sets a window's size; it cannot be combined with --headless.";
+        if (Given(result, Msaa)) yield return "--msaa sets how a window draws; it cannot be combined with --headless.";
     }
 
     static bool Given(ParseResult result, Option option) => result.GetResult(option) is { Implicit: false };

@@ -30,6 +30,9 @@ public sealed record AppOptions
     /// <summary>Test aid: percentage of match datagrams dropped.</summary>
     public int? TestNetDrop { get; init; }
     public WindowSize? Windowed { get; init; }
+
+    /// <summary>Multisampling forced on or off; null for the game's own choice.</summary>
+    public bool? Msaa { get; init; }
     public bool Headless { get; init; }
     public string? ScreenshotPath { get; init; }
 
@@ -48,6 +51,14 @@ public sealed record AppOptions
     /// errors and the usage went to <paramref name="error"/>.
     /// </summary>
     public static AppOptions? Parse(string[] args, TextWriter error, out int exitCode, TextWriter? output = null)
+    {
+        // A plain start, as a desktop launcher makes it, asks nothing of the library, whose first
+        // parse costs some 40 ms of compiling before the window could open.
+        exitCode = 0;
+        return args.Length == 0 ? new AppOptions() : ParseWithLibrary(args, error, out exitCode, output);
+    }
+
+    internal static AppOptions? ParseWithLibrary(string[] args, TextWriter error, out int exitCode, TextWriter? output = null)
     {
         var command = new AppCommand();
         var result = command.Root.Parse(args);
@@ -78,6 +89,7 @@ public sealed record AppOptions
             TestNetDrop = result.GetValue(command.TestNetDrop),
             TestNetShots = result.GetValue(command.TestNetShots),
             Windowed = result.GetValue(command.Windowed),
+            Msaa = AppCommand.MsaaChoice(result.GetValue(command.Msaa)),
             Headless = result.GetValue(command.Headless),
             ScreenshotPath = result.GetValue(command.Screenshot),
             Frames = result.GetValue(command.Frames) ?? (result.GetValue(command.Screenshot) is null ? null : 1),

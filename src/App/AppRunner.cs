@@ -32,7 +32,7 @@ internal static class AppRunner
         var early = Log.Capture();
         var folderPath = DataFolder.ChoosePath(options.DataDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
         StartupProfile.StartEarly(folderPath);
-        using var window = options.Headless ? null : OpenWindow(options);
+        using var window = options.Headless ? null : OpenWindow(options, folderPath);
         if (window is null && !options.Headless)
         {
             early.Dispose();
@@ -49,6 +49,7 @@ internal static class AppRunner
         using (folderLock)
         {
             StartupProfile.Start(DataFolder.Current);
+            if (window is not null) RendererRecord.Write(DataFolder.Current.Path, window.Renderer);
             using var log = AppLog.Start(DataFolder.Current, early);
             SettingsStore.Current = SettingsStore.Open(DataFolder.Current);
             BuildPlatform.authoring = options.Authoring;
@@ -97,10 +98,13 @@ internal static class AppRunner
         return NetLaunch.script.Length > 0 && NetTestDriver.outcome != 0;
     }
 
-    static RaylibWindow? OpenWindow(AppOptions options)
+    static RaylibWindow? OpenWindow(AppOptions options, string folder)
     {
         var size = options.Windowed ?? new WindowSize(1280, 800);
-        return RaylibWindow.Open(new WindowSettings { Width = size.Width, Height = size.Height });
+        var msaa = Multisampling.Choose(RendererRecord.Read(folder), options.Msaa, out var why);
+        var window = RaylibWindow.Open(new WindowSettings { Width = size.Width, Height = size.Height, Msaa = msaa });
+        if (window is not null) Multisampling.Report(msaa, why);
+        return window;
     }
 
     static int RunWindowed(RaylibWindow window, AppOptions options)

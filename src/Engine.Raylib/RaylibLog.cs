@@ -8,7 +8,8 @@ using RL = Raylib_cs.Raylib;
 namespace SpinDots.Engine.Raylib;
 
 /// <summary>
-/// Raylib's own messages, warnings and errors only, into the engine log. Taking them over also
+/// Raylib's own messages, warnings and errors only, into the engine log (and the renderer's
+/// name, from the information raylib gives while the window opens). Taking them over also
 /// keeps raylib from ending the process itself on a fatal one. The raylib of this build does
 /// not stop opening its window when the window library fails (no GLX on the display, a display
 /// gone since it was probed): it goes on with the window it did not get and crashes. So while
@@ -34,10 +35,24 @@ internal static class RaylibLog
         0x1000E, // no platform to run on
     ];
 
-    static bool installed;
+    const string RendererLine = "    > Renderer: ";
 
-    /// <summary>True while raylib opens its window.</summary>
-    public static bool Opening { get; set; }
+    static bool installed;
+    static bool opening;
+
+    /// <summary>True while raylib opens its window; its information lines are read then, for the renderer's name.</summary>
+    public static bool Opening
+    {
+        get => opening;
+        set
+        {
+            opening = value;
+            RL.SetTraceLogLevel(value ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        }
+    }
+
+    /// <summary>The OpenGL renderer the window got, as the driver names it ("llvmpipe (LLVM 15.0.6, 256 bits)").</summary>
+    public static string? Renderer { get; private set; }
 
     public static unsafe void Install()
     {
@@ -56,8 +71,13 @@ internal static class RaylibLog
             Log.Error("The window could not be opened (" + message + "). The game needs a display with OpenGL 3.3; it can also run without one: --headless.");
             Environment.Exit(WindowFailedExitCode);
         }
+        if (level < (int)TraceLogLevel.Warning)
+        {
+            if (message.StartsWith(RendererLine, StringComparison.Ordinal)) Renderer = message[RendererLine.Length..].Trim();
+            return;
+        }
         if (level >= (int)TraceLogLevel.Error) Log.Error("raylib: " + message);
-        else if (level >= (int)TraceLogLevel.Warning) Log.Warn("raylib: " + message);
+        else Log.Warn("raylib: " + message);
     }
 
     /// <summary>Whether <paramref name="message"/> is the window library saying the window cannot be had.</summary>

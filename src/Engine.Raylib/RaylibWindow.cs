@@ -52,6 +52,9 @@ public sealed class RaylibWindow : IFrameRenderer, IDisposable
     internal FontLibrary Fonts => fonts;
     internal int LastMeshDraws => scene.LastMeshDraws;
 
+    /// <summary>The OpenGL renderer the window draws with, as its driver names it; null when the driver did not say.</summary>
+    public string? Renderer => RaylibLog.Renderer;
+
     /// <summary>Why no window can open here, or null when a display is there to try.</summary>
     public static string? DisplayProblem()
     {

@@ -7,6 +7,8 @@ using SpinDots.Tests.Shared;
 namespace SpinDots.Render.Tests.App;
 
 /// <summary>The game as a process: one copy per data folder, signals that end it cleanly, the kept log, unusable folders and displays.</summary>
+// Runs windows of the game: the shared fixture makes sure there is a screen for them.
+[Collection(WindowCollection.Name)]
 public sealed class AppProcessTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "spindots-process-" + Guid.NewGuid().ToString("N"));
