@@ -31,7 +31,7 @@ internal static class AppRunner
         // folder as it found it. What is logged until the log file opens is kept for it.
         var early = Log.Capture();
         var folderPath = DataFolder.ChoosePath(options.DataDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-        StartupProfile.StartEarly(folderPath);
+        using var profile = StartupProfile.Start(folderPath);
         using var window = options.Headless ? null : OpenWindow(options, folderPath);
         if (window is null && !options.Headless)
         {
@@ -48,7 +48,8 @@ internal static class AppRunner
         }
         using (folderLock)
         {
-            StartupProfile.Start(DataFolder.Current);
+            // Kept while the folder is still this run's.
+            using var kept = profile.Keep();
             if (window is not null) RendererRecord.Write(DataFolder.Current.Path, window.Renderer);
             using var log = AppLog.Start(DataFolder.Current, early);
             SettingsStore.Current = SettingsStore.Open(DataFolder.Current);
@@ -129,6 +130,7 @@ internal static class AppRunner
 
     static int Frames(RaylibWindow window, Host host, AppOptions options, Func<bool> done, ref ScreenCaptureRequest? shot)
     {
+        var homeLogged = false;
         for (var frame = 1; ; frame++)
         {
             if (options.ScreenshotPath is { } path && frame == options.Frames)
@@ -139,7 +141,12 @@ internal static class AppRunner
             if (stopRequested || !window.RunFrame(host)) return 0;
             if (done()) return 0;
             if (ScriptEnded(out var scriptExit)) return scriptExit;
-            if (frame == 1) LogFirstFrame();
+            if (frame == 1) LogSinceStart("First frame");
+            if (!homeLogged && LoadSceneManager.instance is { loadCount: > 0 })
+            {
+                homeLogged = true;
+                LogSinceStart("Home screen");
+            }
             if (frame >= options.Frames) return 0;
         }
     }
@@ -154,9 +161,10 @@ internal static class AppRunner
         return exitCode;
     }
 
-    static void LogFirstFrame()
+    /// <summary>Logs how long after the process started a milestone came; the start-up benchmark reads these lines.</summary>
+    static void LogSinceStart(string milestone)
     {
         var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        Log.Info("First frame after " + ((int)since.TotalMilliseconds).ToString(CultureInfo.InvariantCulture) + " ms");
+        Log.Info(milestone + " after " + ((int)since.TotalMilliseconds).ToString(CultureInfo.InvariantCulture) + " ms");
     }
 }

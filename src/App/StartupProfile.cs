@@ -8,50 +8,69 @@ namespace SpinDots.App;
 /// background threads from the very start of the next one, while the main thread still opens
 /// the window. Without it the main thread compiled its own code as it first ran, a fifth of a
 /// second before the first frame. The profile is a cache: a missing or damaged one only means
-/// a slower start, and the runtime writes a new one when the process ends.
+/// a slower start, and the runtime makes a new one. The runtime writes it by name wherever it
+/// is pointed, following links, so it works in a private folder of this run; the game keeps
+/// the result in the data folder with its own file store, and only once the run holds the
+/// folder: before that, the profile is only read, so a run that ends early changes nothing.
 /// </summary>
-internal static class StartupProfile
+internal sealed class StartupProfile : IDisposable
 {
     public const string FileName = "startup.jitprofile";
 
-    static bool started;
+    readonly string kept;
+    readonly string? scratch;
+    bool keep;
+    bool ended;
 
-    /// <summary>
-    /// Starts before the window opens when <paramref name="folder"/> already holds a profile and
-    /// no other copy of the game holds the folder, so nothing is created before the window is
-    /// there. A run whose window then fails leaves that one file rewritten.
-    /// </summary>
-    public static void StartEarly(string folder)
+    StartupProfile(string kept, string? scratch)
     {
-        if (!File.Exists(Path.Combine(folder, FileName)) || HeldByAnother(folder)) return;
-        Begin(folder);
+        this.kept = kept;
+        this.scratch = scratch;
     }
 
-    public static void Start(DataFolder folder)
+    /// <summary>Starts the profile from the one kept in <paramref name="folder"/>, which may not exist yet.</summary>
+    public static StartupProfile Start(string folder)
     {
-        if (!started) Begin(folder.Path);
-    }
-
-    static void Begin(string folder)
-    {
-        started = true;
-        ProfileOptimization.SetProfileRoot(folder);
-        ProfileOptimization.StartProfile(FileName);
-    }
-
-    /// <summary>Whether the folder's lock is taken; a lock file that cannot be tried counts as taken.</summary>
-    static bool HeldByAnother(string folder)
-    {
-        var path = Path.Combine(folder, DataFolderLock.FileName);
-        if (!File.Exists(path)) return false;
+        var kept = Path.Combine(folder, FileName);
         try
         {
-            using var trial = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
-            return false;
+            var scratch = Directory.CreateTempSubdirectory("spindots-profile-").FullName;
+            var last = FileStore.Read(kept);
+            if (last.Outcome == FileReadOutcome.Read) File.WriteAllBytes(Path.Combine(scratch, FileName), last.Bytes);
+            ProfileOptimization.SetProfileRoot(scratch);
+            ProfileOptimization.StartProfile(FileName);
+            return new StartupProfile(kept, scratch);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return true;
+            Console.Error.WriteLine($"[warn] The start-up profile is not used in this run: {e.Message}");
+            return new StartupProfile(kept, null);
+        }
+    }
+
+    /// <summary>The run holds the data folder now: its profile is kept there when it ends, which the returned handle's end is.</summary>
+    public StartupProfile Keep()
+    {
+        keep = true;
+        return this;
+    }
+
+    /// <summary>Has the runtime write this run's profile and, when the run held the folder, keeps it for the next start.</summary>
+    public void Dispose()
+    {
+        if (scratch is null || ended) return;
+        ended = true;
+        // Starting no profile ends the current one, which writes it.
+        ProfileOptimization.StartProfile(null);
+        try
+        {
+            var written = Path.Combine(scratch, FileName);
+            if (keep && File.Exists(written)) FileStore.Replace(kept, File.ReadAllBytes(written));
+            Directory.Delete(scratch, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"[warn] The start-up profile could not be kept: {e.Message}");
         }
     }
 }

@@ -90,6 +90,7 @@ public sealed class MainSceneFixture : IDisposable
         SettingsStore.Current = SettingsStore.InMemory();
         FileStore.Reset();
         GlobalHelper.savesStoppedShown = false;
+        GlobalHelper.blockedFilesShown = 0;
         GlobalHelper.ResetCoinCache();
         GamePacker.instance = null;
         GamePacker.pendingHelpWorld = -1;

@@ -17,7 +17,12 @@ public class KeyStrokeTests(WindowFixture fixture)
     {
         var host = new HeadlessHost();
         fixture.Window.Attach(host);
-        for (var i = 0; i < 3; i++) fixture.Window.RunFrame(host);
+        // Keys go to the focused window; windows of other tests on this screen may have taken the focus and gone.
+        Raylib_cs.Raylib.SetWindowFocused();
+        var focusedBy = DateTime.UtcNow.AddSeconds(10);
+        do fixture.Window.RunFrame(host);
+        while (!Raylib_cs.Raylib.IsWindowFocused() && DateTime.UtcNow < focusedBy);
+        Assert.True(Raylib_cs.Raylib.IsWindowFocused(), "the window never got the keyboard focus");
         var (downs, ups) = (0, 0);
         void Frame()
         {
@@ -35,6 +40,9 @@ public class KeyStrokeTests(WindowFixture fixture)
                 x.Stroke(keysym);
                 Frame();
                 Frame();
+                // The window library drops a press stamped with the same server millisecond as the
+                // last press of that key (input methods send such doubles); no hand is that quick.
+                Thread.Sleep(5);
             }
         }
         // Strokes that landed late are still on their way; each shows within a frame or two.

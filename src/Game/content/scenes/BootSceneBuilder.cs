@@ -38,9 +38,13 @@ public static class BootSceneBuilder
         "https://spindots.example.org/help",
     ];
 
-    /// <summary>How long the loading screen stays up at least, and after the first load of a run.</summary>
+    /// <summary>
+    /// How long the loading screen stays up at least, and after the first load of a run. The
+    /// first load holds nothing extra: a returning player wants the home screen, and the screen
+    /// has been up since the first frame anyway.
+    /// </summary>
     public const float MinShowMs = 250f;
-    public const float FirstExtraMs = 200f;
+    public const float FirstExtraMs = 0f;
 
     /// <summary>Draws over every scene's canvas, under the message window.</summary>
     public const int LoadingSortOrder = 1500;

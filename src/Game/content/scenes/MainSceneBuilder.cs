@@ -28,8 +28,8 @@ public static class MainSceneBuilder
     static readonly Vector3 cameraRigPosition = new(0f, cameraHeight, -cameraHeight / MathF.Tan(CameraTilt * MathF.PI / 180f));
 
     /// <summary>
-    /// Builds the scene in stages, one a frame behind the loading screen, so that no frame of
-    /// the load stalls the screen: the level run and its worlds, the drawn icons a few at a
+    /// Builds the scene in stages behind the loading screen, as many a frame as the load's
+    /// budget allows, so that no frame of the load stalls the screen: the level run and its worlds, the drawn icons a few at a
     /// time, the models' meshes, the board and its scenery, the camera and templates, then the canvas.
     /// </summary>
     public static IEnumerable<float> Build()
