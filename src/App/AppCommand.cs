@@ -16,11 +16,11 @@ internal sealed class AppCommand
         });
         DataDir.Validators.Add(static r =>
         {
-            if (r.GetValueOrDefault<string?>() is { } dir && DataDirProblem(dir) is { } problem) r.AddError("--data-dir: " + problem);
+            if (r.GetValueOrDefault<string?>() is { } dir && ArgumentValues.DataDirProblem(dir) is { } problem) r.AddError("--data-dir: " + problem);
         });
         Msaa.Validators.Add(static r =>
         {
-            if (r.GetValueOrDefault<string?>() is { } word && MsaaChoice(word) is null) r.AddError($"--msaa: '{word}' is neither on nor off.");
+            if (r.GetValueOrDefault<string?>() is { } word && ArgumentValues.MsaaChoice(word) is null) r.AddError($"--msaa: '{word}' is neither on nor off.");
         });
         Screenshot.Validators.Add(static r =>
         {
@@ -50,14 +50,14 @@ internal sealed class AppCommand
     {
         Description = "Address of the relay service for matches against other players (IPv4 or a host name; default 127.0.0.1:40000).",
         HelpName = "HOST:PORT",
-        CustomParser = static r => Parsed(r, static t => RelayAddress.TryParse(t, out var a) ? a : (RelayAddress?)null, "--relay: '{0}' is not HOST:PORT with an IPv4 address or host name and a port from 1 to 65535."),
+        CustomParser = static r => Parsed(r, ArgumentValues.Relay, "--relay: '{0}' is not HOST:PORT with an IPv4 address or host name and a port from 1 to 65535."),
     };
 
     public Option<int?> NetPort { get; } = new("--net-port")
     {
         Description = "UDP port for matches in this run, in place of the stored one (not stored; default 12128).",
         HelpName = "N",
-        CustomParser = static r => Parsed(r, static t => int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 65535 ? n : (int?)null,
+        CustomParser = static r => Parsed(r, ArgumentValues.Port,
             "--net-port: '{0}' is not a port from 1 to 65535."),
     };
 
@@ -78,7 +78,7 @@ internal sealed class AppCommand
     {
         Description = "Test aid: drop this percentage of the match datagrams at random, sent and received (e.g. 10).",
         HelpName = "PERCENT",
-        CustomParser = static r => Parsed(r, static t => int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n <= 100 ? n : (int?)null,
+        CustomParser = static r => Parsed(r, ArgumentValues.Percent,
             "--test-net-drop: '{0}' is not a percentage from 0 to 100."),
     };
 
@@ -86,7 +86,7 @@ internal sealed class AppCommand
     {
         Description = "Open a window of this size in pixels, e.g. 1280x800.",
         HelpName = "WxH",
-        CustomParser = static r => Parsed(r, static t => WindowSize.TryParse(t, out var s) ? s : (WindowSize?)null,
+        CustomParser = static r => Parsed(r, ArgumentValues.Size,
             $"--windowed: '{{0}}' is not WIDTHxHEIGHT with sides from {WindowSize.MinimumSide} to {WindowSize.MaximumSide}."),
     };
 
@@ -96,9 +96,6 @@ internal sealed class AppCommand
         Description = "Smooth edges with 4x multisampling (on) or not (off), in place of the game's own choice: on where the last run drew on a graphics card, off on a software renderer or when no run has drawn yet.",
         HelpName = "on|off",
     };
-
-    /// <summary>The --msaa word as a choice: true for "on", false for "off", null for anything else.</summary>
-    public static bool? MsaaChoice(string? word) => word switch { "on" => true, "off" => false, _ => null };
 
     public Option<bool> Headless { get; } = new("--headless")
     {
@@ -115,7 +112,7 @@ internal sealed class AppCommand
     {
         Description = "Run this many frames, then exit.",
         HelpName = "N",
-        CustomParser = static r => Parsed(r, static t => int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 ? n : (int?)null,
+        CustomParser = static r => Parsed(r, ArgumentValues.FrameCount,
             "--frames: '{0}' is not a whole number of frames from 1 up."),
     };
 
@@ -130,77 +127,13 @@ internal sealed class AppCommand
         HelpName = "DIR",
     };
 
-    /// <summary>Why <paramref name="dir"/> cannot be the data folder, or null when it can be (or be made).</summary>
-    public static string? DataDirProblem(string dir)
-    {
-        if (string.IsNullOrWhiteSpace(dir)) return "the folder's path is empty.";
-        string full;
-        try
-        {
-            full = Path.GetFullPath(dir);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return $"'{dir}' is not a usable path ({e.Message}).";
-        }
-        if (File.Exists(full)) return $"'{dir}' is a file, not a folder.";
-        for (var parent = Path.GetDirectoryName(full); !string.IsNullOrEmpty(parent); parent = Path.GetDirectoryName(parent))
-        {
-            if (File.Exists(parent)) return $"'{dir}' lies under the file '{parent}'.";
-            if (Directory.Exists(parent)) break;
-        }
-        return CreationProblem(dir, full);
-    }
-
-    /// <summary>
-    /// Whether a missing folder can be made is only known by making it: permissions, read-only or
-    /// special file systems (/proc) and name limits all have their say. What the trial made is
-    /// removed again, so a refused command line leaves nothing behind.
-    /// </summary>
-    static string? CreationProblem(string dir, string full)
-    {
-        var missing = new List<string>();
-        for (var folder = full; !string.IsNullOrEmpty(folder) && !Directory.Exists(folder); folder = Path.GetDirectoryName(folder)) missing.Add(folder);
-        if (missing.Count == 0) return null;
-        try
-        {
-            Directory.CreateDirectory(full);
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"'{dir}' cannot be created ({e.Message}).";
-        }
-        finally
-        {
-            // Deepest first, each only if the trial left it there.
-            foreach (var folder in missing)
-            {
-                try
-                {
-                    if (Directory.Exists(folder)) Directory.Delete(folder);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    Console.Error.WriteLine($"[warn] The trial folder '{folder}' could not be removed again: {e.Message}");
-                }
-            }
-        }
-    }
-
     /// <summary>
     /// Options that cannot go together. Asked after the parse and only whether each was given,
     /// as reading the value of an option whose own parse failed would throw, so each bad value
     /// is still named on its own line.
     /// </summary>
-    public IEnumerable<string> Conflicts(ParseResult result)
-    {
-        if (!Given(result, Headless)) yield break;
-        if (Given(result, Screenshot)) yield return "--screenshot needs a window; it cannot be combined with --headless.";
-        if (Given(result, RenderProps)) yield return "--render-props draws in a window; it cannot be combined with --headless.";
-        if (Given(result, Windowed)) yield return "--windowed sets a window's size; it cannot be combined with --headless.";
-        if (Given(result, Msaa)) yield return "--msaa sets how a window draws; it cannot be combined with --headless.";
-    }
+    public IEnumerable<string> Conflicts(ParseResult result) => ArgumentValues.Conflicts(
+        Given(result, Headless), Given(result, Screenshot), Given(result, RenderProps), Given(result, Windowed), Given(result, Msaa));
 
     static bool Given(ParseResult result, Option option) => result.GetResult(option) is { Implicit: false };
 

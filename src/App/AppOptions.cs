@@ -52,10 +52,8 @@ public sealed record AppOptions
     /// </summary>
     public static AppOptions? Parse(string[] args, TextWriter error, out int exitCode, TextWriter? output = null)
     {
-        // A plain start, as a desktop launcher makes it, asks nothing of the library, whose first
-        // parse costs some 40 ms of compiling before the window could open.
         exitCode = 0;
-        return args.Length == 0 ? new AppOptions() : ParseWithLibrary(args, error, out exitCode, output);
+        return QuickArguments.Read(args) ?? ParseWithLibrary(args, error, out exitCode, output);
     }
 
     internal static AppOptions? ParseWithLibrary(string[] args, TextWriter error, out int exitCode, TextWriter? output = null)
@@ -89,7 +87,7 @@ public sealed record AppOptions
             TestNetDrop = result.GetValue(command.TestNetDrop),
             TestNetShots = result.GetValue(command.TestNetShots),
             Windowed = result.GetValue(command.Windowed),
-            Msaa = AppCommand.MsaaChoice(result.GetValue(command.Msaa)),
+            Msaa = ArgumentValues.MsaaChoice(result.GetValue(command.Msaa)),
             Headless = result.GetValue(command.Headless),
             ScreenshotPath = result.GetValue(command.Screenshot),
             Frames = result.GetValue(command.Frames) ?? (result.GetValue(command.Screenshot) is null ? null : 1),

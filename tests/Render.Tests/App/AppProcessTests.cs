@@ -7,8 +7,6 @@ using SpinDots.Tests.Shared;
 namespace SpinDots.Render.Tests.App;
 
 /// <summary>The game as a process: one copy per data folder, signals that end it cleanly, the kept log, unusable folders and displays.</summary>
-// Runs windows of the game: the shared fixture makes sure there is a screen for them.
-[Collection(WindowCollection.Name)]
 public sealed class AppProcessTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "spindots-process-" + Guid.NewGuid().ToString("N"));
@@ -309,7 +307,11 @@ public sealed class AppProcessTests : IDisposable
     [Fact]
     public void A_screenshot_that_could_not_be_written_ends_the_run_with_a_message_and_exit_1()
     {
-        var (code, error) = Finish(Start(null, "--data-dir", folder, "--screenshot", "/proc/spindots-none/shot.png", "--frames", "2"));
+        // A screen of its own, so the window never covers the one the render tests draw in.
+        using var screen = VirtualScreen.Start(640, 400, out var problem);
+        Assert.True(screen is not null, problem);
+        var (code, error) = Finish(Start(new Dictionary<string, string?> { ["DISPLAY"] = screen.Name },
+            "--data-dir", folder, "--screenshot", "/proc/spindots-none/shot.png", "--frames", "2"));
         Assert.Equal(1, code);
         Assert.Contains("No picture was written to '/proc/spindots-none/shot.png'", error);
     }

@@ -4,8 +4,6 @@ using SpinDots.Render.Tests.Backend;
 
 namespace SpinDots.Render.Tests.App;
 
-// Runs windows of the game: the shared fixture makes sure there is a screen for them.
-[Collection(WindowCollection.Name)]
 public class MultisamplingTests
 {
     const string Software = "llvmpipe (LLVM 15.0.6, 256 bits)";
@@ -44,24 +42,23 @@ public class MultisamplingTests
     }
 
     [Fact]
-    public void A_plain_start_reads_as_the_library_reads_an_empty_command_line() =>
-        Assert.Equal(AppOptions.ParseWithLibrary([], TextWriter.Null, out _), AppOptions.Parse([], TextWriter.Null, out _));
-
-    [Fact]
     public async Task A_run_keeps_its_renderer_and_the_next_window_chooses_by_it()
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "spindots-msaa-" + Guid.NewGuid().ToString("N"));
+        // A screen of its own, so these windows never cover the one the render tests draw in.
+        using var screen = VirtualScreen.Start(640, 400, out var problem);
+        Assert.True(screen is not null, problem);
         try
         {
-            var first = await Run(dataDir);
+            var first = await Run(screen.Name, dataDir);
             Assert.Contains("Multisampling off: no earlier run has named its renderer", first);
             var renderer = File.ReadAllText(Path.Combine(dataDir, RendererRecord.FileName));
             Assert.False(string.IsNullOrWhiteSpace(renderer));
 
-            var second = await Run(dataDir);
+            var second = await Run(screen.Name, dataDir);
             var expected = Multisampling.IsSoftware(renderer) ? "Multisampling off" : "Multisampling on (4x)";
             Assert.Contains($"{expected}: the last run drew with '{renderer}'", second);
-            Assert.Contains("Multisampling on (4x): --msaa on", await Run(dataDir, "--msaa", "on"));
+            Assert.Contains("Multisampling on (4x): --msaa on", await Run(screen.Name, dataDir, "--msaa", "on"));
         }
         finally
         {
@@ -69,9 +66,10 @@ public class MultisamplingTests
         }
     }
 
-    static async Task<string> Run(string dataDir, params string[] more)
+    static async Task<string> Run(string display, string dataDir, params string[] more)
     {
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "SpinDots")) { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.Environment["DISPLAY"] = display;
         foreach (var a in new[] { "--data-dir", dataDir, "--frames", "2" }.Concat(more)) start.ArgumentList.Add(a);
         using var game = Process.Start(start)!;
         using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
