@@ -5,9 +5,10 @@ namespace SpinDots.Engine.Ui;
 
 /// <summary>
 /// A one-line text entry. A click focuses it; while focused it takes the frame's typed text
-/// (backspace removes the last character, Return ends the edit), and a press anywhere else
-/// ends the edit too. The label shows the text and the placeholder shows while it is empty. It
-/// keeps only characters the label's face can draw, typed or set.
+/// (backspace removes the last character, Return submits the text and ends the edit), and a
+/// press anywhere else, Escape or the field being hidden end the edit without submitting. The
+/// label shows the text and the placeholder shows while it is empty. It keeps only characters
+/// the label's face can draw, typed or set.
 /// </summary>
 public sealed class InputField : Component, IPointerClickHandler
 {
@@ -50,8 +51,11 @@ public sealed class InputField : Component, IPointerClickHandler
     /// <summary>The one handler told the new text after each change; assigning replaces it.</summary>
     public Action<string>? OnValueChanged { get; set; }
 
-    /// <summary>The one handler told the text when an edit ends; assigning replaces it.</summary>
+    /// <summary>The one handler told the text when an edit ends, however it ends; assigning replaces it.</summary>
     public Action<string>? OnEndEdit { get; set; }
+
+    /// <summary>The one handler told the text when Return ends the edit, before <see cref="OnEndEdit"/>; assigning replaces it.</summary>
+    public Action<string>? OnSubmit { get; set; }
 
     public bool IsFocused => Host.Current.Ui.FocusedField == this;
 
@@ -110,6 +114,8 @@ public sealed class InputField : Component, IPointerClickHandler
     }
 
     internal void EndEdit() => Notify(OnEndEdit, nameof(OnEndEdit), text);
+
+    internal void Submit() => Notify(OnSubmit, nameof(OnSubmit), text);
 
     string Accept(string candidate)
     {

@@ -71,24 +71,46 @@ public class InputFieldTests
         Assert.Equal(new[] { "-1", "-12", "-1", "-17" }, changes);
     }
 
-    [Fact]
-    public void ReturnOrAPressElsewhereEndsTheEdit()
+    public enum Ending { Return, PressElsewhere, Escape, Hidden }
+
+    [Theory]
+    [InlineData(Ending.Return, true)]
+    [InlineData(Ending.PressElsewhere, false)]
+    [InlineData(Ending.Escape, false)]
+    [InlineData(Ending.Hidden, false)]
+    public void EveryWayOutEndsTheEditButOnlyReturnSubmits(Ending ending, bool submits)
     {
+        var submitted = new List<string>();
+        field.OnSubmit = text =>
+        {
+            submitted.Add(text);
+            Assert.Empty(ends);
+        };
         ui.Click(new Vector2(0, 100));
         Type("ab");
-        ui.Host.Input.PressKey(KeyCode.Return);
+
+        switch (ending)
+        {
+            case Ending.Return:
+                ui.Host.Input.PressKey(KeyCode.Return);
+                break;
+            case Ending.Escape:
+                ui.Host.Input.PressKey(KeyCode.Escape);
+                break;
+            case Ending.PressElsewhere:
+                ui.Host.Input.PointerDown(UiSpace.CanvasToScreen(new Vector2(0, -200)));
+                break;
+            case Ending.Hidden:
+                field.GameObject.SetActive(false);
+                break;
+        }
         ui.Host.Step();
+
         Assert.False(field.IsFocused);
         Assert.Equal(new[] { "ab" }, ends);
-
-        ui.Click(new Vector2(0, 100));
-        Type("c");
-        ui.Click(new Vector2(0, -200));
-        Assert.False(field.IsFocused);
-        Assert.Equal(new[] { "ab", "abc" }, ends);
-
+        Assert.Equal(submits ? new[] { "ab" } : [], submitted);
         Type("d");
-        Assert.Equal("abc", field.Text);
+        Assert.Equal("ab", field.Text);
     }
 
     [Fact]

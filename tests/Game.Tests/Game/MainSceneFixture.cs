@@ -106,6 +106,8 @@ public sealed class MainSceneFixture : IDisposable
         ScoreManager.onScoreChanged = _ => { };
         SoundManager.instance = null;
         VipController.instance = null;
+        RatePopAd.instance = null;
+        NoticeLine.instance = null;
         LocalRecordsPanel.instance = null;
         StoreSceneCtroller.instance = null;
         Prop2PngController.instance = null;

@@ -3,6 +3,7 @@ using System.Text;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Engine.Tweening;
+using SpinDots.Engine.Ui;
 using SpinDots.Game.Game;
 using SpinDots.Game.Net;
 using SpinDots.Game.Services;
@@ -116,6 +117,27 @@ public class GhostAndNameTests
         net.Step();
         Assert.Equal(kept + "z", field.Text);
         Assert.False(note.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_name_typed_into_the_room_screen_is_stored_when_the_player_presses_elsewhere()
+    {
+        using var net = new NetScene();
+        net.MainOf().ShowState(MainController.NET_MATCH);
+        net.Step();
+        var field = net.P2P.userNameInput!;
+        var box = ((RectTransform)field.Transform).GetScreenRect();
+        net.Host.Input.Tap(new System.Numerics.Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f));
+        net.Step(2);
+        Assert.True(field.IsFocused);
+        net.Host.Input.TypeText("Bo");
+        net.Step();
+
+        net.Host.Input.Tap(new System.Numerics.Vector2(2f, 2f));
+        net.Step(2);
+
+        Assert.False(field.IsFocused);
+        Assert.Equal("Bo", Settings.GetString(PlayerP2PNet.userNameKey, ""));
     }
 
     [Fact]

@@ -72,6 +72,7 @@ public static class MainSceneBuilder
 
         BuildCamera();
         BuildTemplates(player);
+        BuildRateCampaign();
         var p2p = BuildNet();
         yield return ++done / stages;
 
@@ -128,6 +129,33 @@ public static class MainSceneBuilder
         EngineObject.Instantiate(ModelKit.Character(0), body.Transform);
         p2p.ghostTemplate = ghost;
         return p2p;
+    }
+
+    public const string RateCampaignId = "rate1";
+
+    /// <summary>
+    /// The invitation to rate the game: after the fifth play, every third play, twice a launch,
+    /// until the player follows it. It leads to the store page the information page links to.
+    /// </summary>
+    static void BuildRateCampaign()
+    {
+        var store = BootSceneBuilder.StoreUrls;
+        var ads = new GameObject("RatePopAd").AddComponent<RatePopAd>();
+        ads.configs =
+        [
+            new RatePopAdConfig
+            {
+                id = RateCampaignId,
+                popTemplate = RatePopAdClick.BuildTemplate("^rate_title", "^rate_text", "^rate", markRated: true),
+                isStoreRate = false,
+                urls = [store[0], store[1]],
+                popTriggerFrom = 5,
+                popTriggerFps = 3,
+                popTriggerTotal = 2,
+                popDaily = true,
+                version = 1,
+            },
+        ];
     }
 
     static void BuildTemplates(PlayerController player)
