@@ -39,7 +39,10 @@ internal sealed class StartupProfile : IDisposable
             if (last.Outcome == FileReadOutcome.Read) File.WriteAllBytes(Path.Combine(scratch, FileName), last.Bytes);
             ProfileOptimization.SetProfileRoot(scratch);
             ProfileOptimization.StartProfile(FileName);
-            return new StartupProfile(kept, scratch);
+            var profile = new StartupProfile(kept, scratch);
+            // A run ended from inside the window library (it could not open) skips its disposals; the private folder still goes.
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => profile.Dispose();
+            return profile;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
