@@ -114,7 +114,14 @@ internal static class AppRunner
         window.Attach(host);
         if (options.RenderProps is { } props) GameBoot.StartPropStudio(host, Path.GetFullPath(props));
         else GameBoot.Start(host);
-        return RunFrames(window, host, options, () => options.RenderProps is not null && Prop2PngController.instance is { finished: true });
+        try
+        {
+            return RunFrames(window, host, options, () => options.RenderProps is not null && Prop2PngController.instance is { finished: true });
+        }
+        finally
+        {
+            host.Quit();
+        }
     }
 
     /// <summary>Runs frames until the window closes, a stop is asked or <paramref name="done"/>; with --frames, that many (the screenshot on the last).</summary>
@@ -157,7 +164,14 @@ internal static class AppRunner
         GameBoot.Start(host);
         var frames = 0;
         var exitCode = 0;
-        host.RunWallClock(() => stopRequested || frames++ >= (options.Frames ?? int.MaxValue) || ScriptEnded(out exitCode));
+        try
+        {
+            host.RunWallClock(() => stopRequested || frames++ >= (options.Frames ?? int.MaxValue) || ScriptEnded(out exitCode));
+        }
+        finally
+        {
+            host.Quit();
+        }
         return exitCode;
     }
 

@@ -36,6 +36,7 @@ public partial class BtnManager
         {
             case MainController.HOME:
                 if (PlayerController.instance) PlayerController.instance!.netMode = 0;
+                NetActions.StopWaiting();
                 break;
             case MainController.NET_RULES:
                 NetActions.ResetMatch();
@@ -57,6 +58,9 @@ public partial class BtnManager
         {
             case MainSceneAction.Home:
                 MainController.phase = -1;
+                // Home leaves networked play: the play button there starts a level of the player's own.
+                if (player) player!.netMode = 0;
+                NetActions.StopWaiting();
                 main?.ShowState(MainController.HOME);
                 break;
             case MainSceneAction.Play:
