@@ -60,14 +60,14 @@ public sealed class Matchmaker
             {
                 client.LastHeard = now;
                 clients[source] = client;
-                sink.Send(source, client.Status == Status.Waiting ? "002"u8 : "001"u8);
+                sink.Send(source, client.Status == Status.Waiting ? ServiceCodes.Wait : ServiceCodes.Paired);
                 return;
             }
             clients.Remove(source);
         }
         if (clients.Count >= maxClients)
         {
-            sink.Send(source, "-98"u8);
+            sink.Send(source, ServiceCodes.Failed);
             return;
         }
         WaitOrPair(source, now, sink);
@@ -82,7 +82,7 @@ public sealed class Matchmaker
     {
         if (!clients.TryGetValue(source, out var client) || client.Match is not { } match)
         {
-            sink.Send(source, "002"u8);
+            sink.Send(source, ServiceCodes.Wait);
             return;
         }
         var index = match.IndexOf(source);
@@ -159,7 +159,7 @@ public sealed class Matchmaker
         else
         {
             waiting = endpoint;
-            sink.Send(endpoint, "002"u8);
+            sink.Send(endpoint, ServiceCodes.Wait);
         }
     }
 
@@ -171,14 +171,14 @@ public sealed class Matchmaker
         foreach (var member in match.Members)
         {
             clients[member] = clients[member] with { Status = Status.Paired, Match = match, LastHeard = now };
-            sink.Send(member, "001"u8);
+            sink.Send(member, ServiceCodes.Paired);
         }
     }
 
     /// <summary>"004" host index 0, own index, seed, and "a.b.c.d,port|" of both members in index order.</summary>
     static byte[] MatchReply(Match match, int self)
     {
-        var text = new StringBuilder("004");
+        var text = new StringBuilder(Encoding.ASCII.GetString(ServiceCodes.DirectMatch));
         text.Append(CultureInfo.InvariantCulture, $"0&{self}&{match.Seed}&");
         foreach (var member in match.Members)
             text.Append(member.ToString()).Append('|');

@@ -54,16 +54,16 @@ public sealed class RelayHandler : IDisposable
 
     void Dispatch(ReadOnlySpan<byte> message, Endpoint source, long now, IReplySink sink)
     {
-        if (message.SequenceEqual("000"u8))
+        if (message.SequenceEqual(ServiceCodes.Search))
             matchmaker.Search(source, now, sink);
-        else if (message.SequenceEqual("001A"u8))
+        else if (message.SequenceEqual(ServiceCodes.AcknowledgePairing))
             matchmaker.Acknowledge(source, now, sink);
-        else if (message.SequenceEqual("101A"u8))
+        else if (message.SequenceEqual(ServiceCodes.HostPresent))
             rooms.Present(source);
-        else if (message.SequenceEqual("100"u8))
+        else if (message.SequenceEqual(ServiceCodes.CreateRoom))
             rooms.Create(source, now, sink);
-        else if (message.StartsWith("110"u8))
-            rooms.Join(source, message[3..], sink);
+        else if (message.StartsWith(ServiceCodes.JoinRoom))
+            rooms.Join(source, message[ServiceCodes.JoinRoom.Length..], sink);
     }
 
     public void Tick(long now, IReplySink sink)

@@ -47,7 +47,7 @@ public sealed class RoomTable
         }
         if (byId.Count >= maxRooms)
         {
-            sink.Send(host, "103"u8);
+            sink.Send(host, ServiceCodes.RoomNotCreated);
             return;
         }
         long id;
@@ -57,7 +57,7 @@ public sealed class RoomTable
         byId[id] = room;
         byHost[host] = room;
         Span<byte> reply = stackalloc byte[3 + IdLength + 1 + Endpoint.MaxTextLength];
-        "102"u8.CopyTo(reply);
+        ServiceCodes.RoomCreated.CopyTo(reply);
         var n = 3 + WriteId(id, reply[3..]);
         reply[n++] = (byte)',';
         n += host.WriteText(reply[n..]);
@@ -70,13 +70,13 @@ public sealed class RoomTable
     {
         if (!TryParseId(idText, out var id) || !byId.TryGetValue(id, out var room))
         {
-            sink.Send(joiner, "111"u8);
+            sink.Send(joiner, ServiceCodes.NoSuchRoom);
             return;
         }
         Span<byte> reply = stackalloc byte[3 + Endpoint.MaxTextLength];
-        "110"u8.CopyTo(reply);
+        ServiceCodes.RoomFound.CopyTo(reply);
         sink.Send(joiner, reply[..(3 + room.Host.WriteText(reply[3..]))]);
-        "112"u8.CopyTo(reply);
+        ServiceCodes.Contact.CopyTo(reply);
         sink.Send(room.Host, reply[..(3 + joiner.WriteText(reply[3..]))]);
         log($"room {IdText(id)}: {joiner} joins host {room.Host}");
     }
@@ -102,7 +102,7 @@ public sealed class RoomTable
             }
             room.Unanswered++;
             room.NextCheck = now + interval;
-            sink.Send(room.Host, "100"u8);
+            sink.Send(room.Host, ServiceCodes.PresenceCheck);
         }
         foreach (var id in dropped)
         {
