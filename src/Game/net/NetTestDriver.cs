@@ -108,17 +108,22 @@ public sealed class NetTestDriver : Component
             if (net.serviceLevel == 0)
             {
                 yield return CloseMessageWindow();
-                // Back from the play screen to the rules screen, where the button is.
-                if (FindButton(NetActions.QuickMatch) is null) yield return Press(() => FindButton(NetActions.EndMatch));
-                yield return Press(() => FindButton(NetActions.QuickMatch));
+                yield return PressQuickMatch();
                 yield return WaitFor(() => net.serviceLevel != 0, "the connection");
             }
-            yield return Press(() => FindButton(NetActions.QuickMatch));
+            if (!net.isSearching) yield return PressQuickMatch();
             yield return WaitFor(() => PlayerP2PNet.matchClock == PlayerP2PNet.RunningClock || net.serviceLevel <= 0, "the race");
             if (PlayerP2PNet.matchClock == PlayerP2PNet.RunningClock) yield break;
             PlayerP2PNet.LogEvent("test aid searches again");
         }
         yield return GiveUp("the service failed");
+    }
+
+    /// <summary>The quick match button, from the rules screen: a player on the search bar ends it first.</summary>
+    IEnumerator PressQuickMatch()
+    {
+        if (FindButton(NetActions.QuickMatch) is null) yield return Press(() => FindButton(NetActions.EndMatch));
+        yield return Press(() => FindButton(NetActions.QuickMatch));
     }
 
     static IEnumerator CloseMessageWindow()

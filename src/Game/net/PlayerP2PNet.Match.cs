@@ -41,8 +41,6 @@ public partial class PlayerP2PNet
         rivalScore = 0;
         if (rivalScoreText is not null) rivalScoreText.Content = "0";
         wonMatch = 0;
-        var player = PlayerController.instance;
-        if (player) player!.StartPlay();
         if (net.rivalMode && net.PeerCount > 1)
         {
             var rival = net.PeerAt(net.selfIndex == 0 ? 1 : 0)!;
@@ -85,7 +83,7 @@ public partial class PlayerP2PNet
         matchClock = CountdownClock;
         MainController.phase = -1;
         LogEvent("countdown seed " + seed);
-        if (player) player!.StartPlay();
+        if (player) player!.StartRace(seed);
         ResetPeersForMatch();
     }
 
@@ -96,6 +94,7 @@ public partial class PlayerP2PNet
         if (!net || matchClock > 0f) return;
         net!.lobbyPhase = 0;
         clockSynced = 0f;
+        StopWatchingRace();
         net.QueueSend("000", ZorbyP2PNet.ToAll, "");
         foreach (var at in new[] { 0.2f, 0.8f, 1.4f }) After(at, SendClockProbe);
         After(1.6f, SendStickChoice);
@@ -103,7 +102,7 @@ public partial class PlayerP2PNet
         MainController.phase = -1;
         var player = PlayerController.instance;
         LogEvent("countdown seed " + (player ? player!.levelSeed : ""));
-        if (player) player!.StartPlay();
+        if (player) player!.StartRace(player.levelSeed);
         ResetPeersForMatch();
     }
 
@@ -143,7 +142,7 @@ public partial class PlayerP2PNet
         if (net) net!.isSearching = false;
         sendTimer = 0f;
         sendSeq = 0;
-        matchCounted = false;
+        StartWatchingRace();
         if (net && !net!.rivalMode && net.roomMode == 0)
         {
             lock (net.peersLock)
@@ -153,6 +152,7 @@ public partial class PlayerP2PNet
         }
         StartMatchMusic();
         LogEvent("play");
+        if (GamePacker.instance is GameSpinDot dots) LogEvent("board " + dots.DescribeBoard());
     }
 
     static void StartMatchMusic()
@@ -219,6 +219,14 @@ public partial class PlayerP2PNet
     /// <summary>The lobby over the board, no match running and no result showing.</summary>
     void ShowLobby()
     {
+        StopWatchingRace();
+        // The board is built once the seed is agreed; until then only the top bar and the lobby show.
+        var main = MainController.instance;
+        if (main)
+        {
+            main!.HideAllPanels();
+            main.ShowPanel(0);
+        }
         SetActive(lobbyPanel, true);
         SetActive(lobbyShade, true);
         matchClock = 0f;

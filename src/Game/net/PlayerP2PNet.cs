@@ -61,9 +61,6 @@ public partial class PlayerP2PNet : Component
     public readonly object inboxLock = new();
     readonly List<NetTimer> timers = [];
 
-    // Set once this match has been counted in the room's tally.
-    bool matchCounted;
-
     public const float RematchClock = 10f;
     public const float CountdownClock = 5f;
     public const float PlayClock = 2f;
@@ -135,6 +132,7 @@ public partial class PlayerP2PNet : Component
         if (matchClock == PlayClock) BeginPlay();
         ShowCountdown();
         HandleInbox();
+        WatchRace();
     }
 
     void ShowCountdown()

@@ -56,6 +56,8 @@ public partial class BtnManager
         switch ((MainSceneAction)actionCode)
         {
             case MainSceneAction.Home:
+                // Home is the way out of networked play too: the next play is the player's own level.
+                if (player) player!.netMode = 0;
                 MainController.phase = -1;
                 main?.ShowState(MainController.HOME);
                 break;
