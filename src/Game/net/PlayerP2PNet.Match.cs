@@ -41,12 +41,14 @@ public partial class PlayerP2PNet
         rivalScore = 0;
         if (rivalScoreText is not null) rivalScoreText.Content = "0";
         wonMatch = 0;
+        rematchSeed = "";
         if (net.rivalMode && net.PeerCount > 1)
         {
             var rival = net.PeerAt(net.selfIndex == 0 ? 1 : 0)!;
             if (ZorbyP2PNet.nowSeconds - 30 < rival.lastSeen)
             {
                 matchClock = RematchClock;
+                rematchAsks = 1;
                 LogEvent("rematch asked");
                 net.QueueSend("190A", ZorbyP2PNet.ToAll, "");
             }

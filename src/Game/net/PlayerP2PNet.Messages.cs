@@ -123,9 +123,14 @@ public partial class PlayerP2PNet
 
     void OnRematchMessage(ZorbyP2PNet net, MessageRoutine m)
     {
-        if (!DuelRules(net) || matchClock <= 8f) return;
         var rival = net.selfIndex == 0 ? 1 : 0;
-        if (m.sender != rival) return;
+        if (!DuelRules(net) || m.sender != rival) return;
+        if (matchClock <= 8f)
+        {
+            // The rival still asks: the seed it should have had was lost on the way.
+            if (m.payload == "A" && rematchSeed.Length > 0 && matchClock > PlayClock) net.QueueSend("190" + rematchSeed, m.sender, "");
+            return;
+        }
         string seed;
         if (m.payload == "A")
         {
@@ -136,6 +141,7 @@ public partial class PlayerP2PNet
                 return;
             }
             seed = NetText.Int(GlobalHelper.RangeInt(0, 987654321));
+            rematchSeed = seed;
             net.QueueSend("190" + seed, m.sender, "");
         }
         else
@@ -146,6 +152,19 @@ public partial class PlayerP2PNet
         net.matchSeed = seed;
         LogEvent("rematch");
         net.StartMatch();
+    }
+
+    // The seed this side drew for the rematch it is counting down; empty for any other match.
+    string rematchSeed = "";
+    int rematchAsks;
+
+    /// <summary>While waiting for the rival, the request goes out again every half second: one lost datagram must not split a rematch.</summary>
+    void AskRematchAgain()
+    {
+        var due = (int)((RematchClock - matchClock) / ResultRepeatSeconds) + 1;
+        if (rematchAsks >= due || matchClock <= 8f) return;
+        rematchAsks = due;
+        ZorbyP2PNet.instance?.QueueSend("190A", ZorbyP2PNet.ToAll, "");
     }
 
     /// <summary>

@@ -165,6 +165,7 @@ public partial class PlayerP2PNet : Component
         if (matchClock > 8f)
         {
             matchClock -= Time.DeltaTime;
+            AskRematchAgain();
             if (matchClock <= 8f)
             {
                 matchClock = 0f;
