@@ -1,3 +1,4 @@
+using SpinDots.Engine.Platform;
 using System.Globalization;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Ui;
@@ -63,6 +64,32 @@ public class MatchFlowTests
         Assert.Empty(rival.Messages());
         Assert.Equal(1, log.Count(l => l == "match: result won"));
         Assert.Equal(0, log.Count(l => l == "match: result lost"));
+    }
+
+    [Fact]
+    public void A_won_race_leaves_the_players_record_board_file_and_walkthrough_for_their_own_level()
+    {
+        const string helpKey = GamePacker.HelpVersionKeyPrefix + SpinDots.Game.Content.Scenes.SpinDotWorldTemplate.HelpId;
+        using var net = new NetScene(before: () => Settings.SetFloat(helpKey, 0f));
+        var boardFile = net.Player.progressFilePath;
+        File.WriteAllText(boardFile, "kept");
+        var record = SpinDots.Game.Services.GlobalHelper.ReadLevelRecord(0);
+        net.StartRace(selfIndex: 0);
+
+        Assert.False(net.scene.Dot.helpActive);
+        Assert.False(net.MainOf().Panel(GamePacker.HelpPanel)!.ActiveSelf);
+        Assert.Equal(PlayerController.RaceLevelFor("123"), net.scene.Dot.level);
+        net.scene.Win();
+        net.scene.StepUntil(() => MainController.inputReady == 1, 5f);
+
+        Assert.Equal(record, SpinDots.Game.Services.GlobalHelper.ReadLevelRecord(0));
+        Assert.Equal((3, 0, 0f), (PlayerController.level, Settings.GetInt(SpinDots.Game.Services.SyncedProgress.TotalLevelKey, 0), Settings.GetFloat(helpKey, -1f)));
+        Assert.Equal("kept", File.ReadAllText(boardFile));
+
+        net.scene.Press(4, "HomeButton");
+        net.scene.Play();
+        Assert.Equal(3, net.scene.Dot.level);
+        Assert.True(net.scene.Dot.helpActive);
     }
 
     [Fact]

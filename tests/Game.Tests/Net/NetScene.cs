@@ -21,12 +21,13 @@ public sealed class NetScene : IDisposable
     public readonly int gamePort = LoopbackPorts.Free();
     readonly List<LoopbackSocket> peers = [];
 
-    public NetScene(bool connect = true)
+    public NetScene(bool connect = true, Action? before = null)
     {
         scene = new PanelScene(before: () =>
         {
             NetLaunch.portOverride = gamePort;
             NetLaunch.relayPort = relay.Port;
+            before?.Invoke();
         });
         if (!connect) return;
         Net.StartRoutine(Net.Connect());
