@@ -4,15 +4,21 @@ using System.Globalization;
 namespace SpinDots.Startup.Bench;
 
 /// <summary>
-/// Starts the bare window and the game in turn, each as a fresh process, and compares the
-/// median times to their first frame. Exit code 0 when the game meets both goals, 1 when it
-/// misses one, 2 when something could not be measured.
+/// Starts the bare window and the game in turn, each as a fresh process, and compares the median
+/// times to the bare window's first frame and to the game's home screen; then lets each run at
+/// its frame cap and compares the processor time and memory they hold. Exit code 0 when the game
+/// meets every goal, 1 when it misses one, 2 when something could not be measured.
 /// </summary>
 static class StartupRun
 {
     const int DefaultRounds = 9;
-    const int GoalMs = 600;
-    const double GoalRatio = 2.0;
+    const int HomeGoalMs = 600;
+    const int FreshHomeGoalMs = 800;
+    const double HomeGoalRatio = 2.5;
+    const double CpuGoalRatio = 1.5;
+    const double MemoryGoalRatio = 1.5;
+    // Enough frames for the home screen to come up on a busy machine; the run then ends by itself.
+    const string TimedFrames = "240";
     static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(30);
 
     public static int Run(string[] args)
@@ -26,44 +32,61 @@ static class StartupRun
         var self = Environment.ProcessPath!;
         var game = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "SpinDots.exe" : "SpinDots");
         var bare = new List<int>();
-        var full = new List<int>();
+        var firstFrames = new List<int>();
+        var homes = new List<int>();
         // One data folder for every round, as a returning player has: the first start of a fresh
         // install has no compile profile yet, so it is shown apart and left out of the medians.
         var dataDir = Path.Combine(Path.GetTempPath(), "spindots-startup-" + Guid.NewGuid().ToString("N"));
-        string[] gameArgs = ["--data-dir", dataDir, "--frames", "1"];
+        string[] gameArgs = ["--data-dir", dataDir, "--frames", TimedFrames];
+        ResourceSample? bareCost;
+        ResourceSample? gameCost;
+        int fresh;
         try
         {
-            var first = Measure(game, gameArgs);
-            if (first is null) return 2;
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "first start of a fresh install: {0} ms", first));
-            Console.WriteLine("round  bare ms  game ms");
+            if (Measure(game, gameArgs, Milestone.HomeScreen) is not { } first) return 2;
+            fresh = first.Home;
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "first start of a fresh install: first frame {0} ms, home screen {1} ms", first.FirstFrame, first.Home));
+            Console.WriteLine("round  bare ms  game first frame ms  game home screen ms");
             for (var round = 1; round <= rounds; round++)
             {
                 // Alternate the order, so neither side always runs on a machine warmed by the other.
-                var b = round % 2 == 1 ? Measure(self, [BareWindow.Flag]) : null;
-                var g = Measure(game, gameArgs);
-                b ??= Measure(self, [BareWindow.Flag]);
+                var b = round % 2 == 1 ? Measure(self, [BareWindow.Flag], null) : null;
+                var g = Measure(game, gameArgs, Milestone.HomeScreen);
+                b ??= Measure(self, [BareWindow.Flag], null);
                 if (b is null || g is null) return 2;
-                bare.Add(b.Value);
-                full.Add(g.Value);
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,5}  {1,7}  {2,7}", round, b, g));
+                bare.Add(b.Value.FirstFrame);
+                firstFrames.Add(g.Value.FirstFrame);
+                homes.Add(g.Value.Home);
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,5}  {1,7}  {2,19}  {3,19}", round, b.Value.FirstFrame, g.Value.FirstFrame, g.Value.Home));
             }
+            bareCost = ResourceSample.Take(self, [BareWindow.Flag, "60"], Milestone.FirstFrame);
+            gameCost = ResourceSample.Take(game, ["--data-dir", dataDir], Milestone.HomeScreen);
+            if (bareCost is null || gameCost is null) return 2;
         }
         finally
         {
             if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
         }
         var bareMedian = Median(bare);
-        var gameMedian = Median(full);
-        var ratio = gameMedian / bareMedian;
-        var met = gameMedian <= GoalMs && ratio <= GoalRatio;
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "median first frame: bare window {0:F0} ms, game {1:F0} ms, ratio {2:F2} (goals: game within {3} ms and within {4:F1} times the bare window): {5}",
-            bareMedian, gameMedian, ratio, GoalMs, GoalRatio, met ? "met" : "missed"));
-        return met ? 0 : 1;
+        var homeMedian = Median(homes);
+        var ratio = homeMedian / bareMedian;
+        var cpuRatio = gameCost.Cores / Math.Max(bareCost.Cores, 0.01);
+        var memoryRatio = gameCost.ResidentMb / bareCost.ResidentMb;
+        var goals = new (string Text, bool Met)[]
+        {
+            (string.Format(CultureInfo.InvariantCulture, "home screen {0:F0} ms median (goal {1} ms)", homeMedian, HomeGoalMs), homeMedian <= HomeGoalMs),
+            (string.Format(CultureInfo.InvariantCulture, "{0:F2} times the bare window's first frame of {1:F0} ms (goal {2:F1})", ratio, bareMedian, HomeGoalRatio), ratio <= HomeGoalRatio),
+            (string.Format(CultureInfo.InvariantCulture, "home screen {0} ms on a fresh install (goal {1} ms)", fresh, FreshHomeGoalMs), fresh <= FreshHomeGoalMs),
+            (string.Format(CultureInfo.InvariantCulture, "at home {0:F2} cores against the bare window's {1:F2}: {2:F2} times (goal {3:F1})", gameCost.Cores, bareCost.Cores, cpuRatio, CpuGoalRatio), cpuRatio <= CpuGoalRatio),
+            (string.Format(CultureInfo.InvariantCulture, "at home {0:F0} MB resident against the bare window's {1:F0} MB: {2:F2} times (goal {3:F1})", gameCost.ResidentMb, bareCost.ResidentMb, memoryRatio, MemoryGoalRatio), memoryRatio <= MemoryGoalRatio),
+        };
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "median first frame: bare window {0:F0} ms, game {1:F0} ms", bareMedian, Median(firstFrames)));
+        foreach (var (text, met) in goals) Console.WriteLine(text + ": " + (met ? "met" : "missed"));
+        return goals.All(g => g.Met) ? 0 : 1;
     }
 
-    static int? Measure(string program, string[] arguments)
+    /// <summary>Runs a program to its end and reads its first frame and, when asked, a later milestone.</summary>
+    static (int FirstFrame, int Home)? Measure(string program, string[] arguments, string? later)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in arguments) start.ArgumentList.Add(a);
@@ -82,9 +105,14 @@ static class StartupRun
             return null;
         }
         var text = output.Result + error.Result;
-        var ms = FirstFrame.Find(text);
-        if (ms is null) Console.Error.WriteLine($"'{program}' printed no first-frame line (exit code {process.ExitCode}):\n{text}");
-        return ms;
+        var firstFrame = Milestone.Find(text, Milestone.FirstFrame);
+        var home = later is null ? firstFrame : Milestone.Find(text, later);
+        if (firstFrame is null || home is null)
+        {
+            Console.Error.WriteLine($"'{program}' printed no \"{Milestone.FirstFrame}\" or \"{later}\" line (exit code {process.ExitCode}):\n{text}");
+            return null;
+        }
+        return (firstFrame.Value, home.Value);
     }
 
     static double Median(List<int> values)

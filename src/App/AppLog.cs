@@ -25,7 +25,8 @@ internal sealed class AppLog : IDisposable
         try
         {
             if (File.Exists(path)) File.Move(path, path + PreviousSuffix, overwrite: true);
-            file = new StreamWriter(path, append: false) { AutoFlush = true };
+            // Made new, so a link planted at the name after the earlier log moved aside is never written through.
+            file = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -32,7 +32,7 @@ internal static class AppRunner
             return AlreadyRunning.Tell(options, DataFolder.Current.Path);
         using (folderLock)
         {
-            StartupProfile.Start(DataFolder.Current);
+            using var profile = StartupProfile.Start(DataFolder.Current);
             using var log = AppLog.Start(DataFolder.Current);
             SettingsStore.Current = SettingsStore.Open(DataFolder.Current);
             ApplyLanguage(options);
@@ -97,6 +97,7 @@ internal static class AppRunner
     /// <summary>Runs frames until the window closes, a stop is asked or <paramref name="done"/>; with --frames, that many (the screenshot on the last).</summary>
     internal static int RunFrames(RaylibWindow window, Host host, AppOptions options, Func<bool> done)
     {
+        var homeLogged = false;
         ScreenCaptureRequest? shot = null;
         for (var frame = 1; ; frame++)
         {
@@ -108,7 +109,12 @@ internal static class AppRunner
             if (stopRequested || !window.RunFrame(host)) return 0;
             if (done()) return 0;
             if (ScriptEnded(out var scriptExit)) return scriptExit;
-            if (frame == 1) LogFirstFrame();
+            if (frame == 1) LogSinceStart("First frame");
+            if (!homeLogged && LoadSceneManager.instance is { loadCount: > 0 })
+            {
+                homeLogged = true;
+                LogSinceStart("Home screen");
+            }
             if (frame >= options.Frames) return shot is null || shot.Succeeded ? 0 : 1;
         }
     }
@@ -123,9 +129,10 @@ internal static class AppRunner
         return exitCode;
     }
 
-    static void LogFirstFrame()
+    /// <summary>Logs how long after the process started a milestone came; the start-up benchmark reads these lines.</summary>
+    static void LogSinceStart(string milestone)
     {
         var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        Log.Info("First frame after " + ((int)since.TotalMilliseconds).ToString(CultureInfo.InvariantCulture) + " ms");
+        Log.Info(milestone + " after " + ((int)since.TotalMilliseconds).ToString(CultureInfo.InvariantCulture) + " ms");
     }
 }

@@ -8,15 +8,57 @@ namespace SpinDots.App;
 /// background threads from the very start of the next one, while the main thread still opens
 /// the window. Without it the main thread compiled its own code as it first ran, a fifth of a
 /// second before the first frame. The profile is a cache: a missing or damaged one only means
-/// a slower start, and the runtime writes a new one.
+/// a slower start, and the runtime makes a new one. The runtime writes it by name wherever it
+/// is pointed, following links, so it works in a private folder of this run, and the game keeps
+/// the result in the data folder with its own file store.
 /// </summary>
-internal static class StartupProfile
+internal sealed class StartupProfile : IDisposable
 {
     public const string FileName = "startup.jitprofile";
 
-    public static void Start(DataFolder folder)
+    readonly string kept;
+    readonly string? scratch;
+
+    StartupProfile(string kept, string? scratch)
     {
-        ProfileOptimization.SetProfileRoot(folder.Path);
-        ProfileOptimization.StartProfile(FileName);
+        this.kept = kept;
+        this.scratch = scratch;
+    }
+
+    public static StartupProfile Start(DataFolder folder)
+    {
+        var kept = Path.Combine(folder.Path, FileName);
+        try
+        {
+            var scratch = Directory.CreateTempSubdirectory("spindots-profile-").FullName;
+            var last = FileStore.Read(kept);
+            if (last.Outcome == FileReadOutcome.Read) File.WriteAllBytes(Path.Combine(scratch, FileName), last.Bytes);
+            ProfileOptimization.SetProfileRoot(scratch);
+            ProfileOptimization.StartProfile(FileName);
+            return new StartupProfile(kept, scratch);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"[warn] The start-up profile is not used in this run: {e.Message}");
+            return new StartupProfile(kept, null);
+        }
+    }
+
+    /// <summary>Has the runtime write this run's profile and keeps it for the next start.</summary>
+    public void Dispose()
+    {
+        if (scratch is null) return;
+        // Starting no profile ends the current one, which writes it.
+        ProfileOptimization.StartProfile(null);
+        try
+        {
+            var written = Path.Combine(scratch, FileName);
+            if (File.Exists(written)) FileStore.Replace(kept, File.ReadAllBytes(written));
+            Directory.Delete(scratch, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"[warn] The start-up profile could not be kept: {e.Message}");
+        }
     }
 }

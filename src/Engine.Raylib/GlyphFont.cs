@@ -1,6 +1,7 @@
 using System.Text;
 using Raylib_cs;
 using SpinDots.Engine.Core;
+using SpinDots.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 using RlFont = Raylib_cs.Font;
 
@@ -9,7 +10,9 @@ namespace SpinDots.Engine.Raylib;
 /// <summary>
 /// One font face loaded with exactly the code points the game has shown so far (printable
 /// ASCII to begin with). A text with a new code point marks the font for a reload with the
-/// enlarged set, which <see cref="Refresh"/> does before the frame is drawn.
+/// enlarged set, which <see cref="Refresh"/> does before the frame is drawn. A code point the
+/// face has no glyph for is drawn as "?", never left out, so a text never reads as something
+/// else than it is.
 /// </summary>
 internal sealed unsafe class GlyphFont : IDisposable
 {
@@ -22,6 +25,7 @@ internal sealed unsafe class GlyphFont : IDisposable
     readonly byte[]? data;
     readonly string fileType;
     readonly HashSet<int> codepoints = new();
+    FontCoverage coverage;
     readonly Dictionary<int, int> glyphIndex = new();
     Glyph[] glyphs = [default];
     int fallbackGlyph;
@@ -36,6 +40,7 @@ internal sealed unsafe class GlyphFont : IDisposable
         this.name = name;
         this.data = data;
         this.fileType = fileType;
+        coverage = data is null ? FontCoverage.Ascii : FontCoverage.Read(data) ?? FontCoverage.Ascii;
         for (var c = 32; c < 127; c++) codepoints.Add(c);
     }
 
@@ -56,7 +61,7 @@ internal sealed unsafe class GlyphFont : IDisposable
         {
             Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out var consumed);
             i += consumed;
-            if (rune.Value >= 32 && codepoints.Add(rune.Value)) dirty = true;
+            if (rune.Value >= 32 && coverage.Covers(rune.Value) && codepoints.Add(rune.Value)) dirty = true;
         }
     }
 
@@ -71,7 +76,11 @@ internal sealed unsafe class GlyphFont : IDisposable
             ownsFont = font.Texture.Id != 0 && font.GlyphCount > 0;
             if (!ownsFont && font.Glyphs is not null) RL.UnloadFont(font);
             unreadable = !ownsFont;
-            if (unreadable) Log.Warn($"Font '{name}' could not be read; texts use the built-in font.");
+            if (unreadable)
+            {
+                coverage = FontCoverage.Ascii;
+                Log.Warn($"Font '{name}' could not be read; texts use the built-in font.");
+            }
         }
         if (!ownsFont) font = RL.GetFontDefault();
         else RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);

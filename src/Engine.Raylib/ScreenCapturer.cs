@@ -50,6 +50,16 @@ internal static class ScreenCapturer
         }
         // Written beside and renamed over, so a kill never leaves a torn picture; raylib picks the format by the ending.
         var temp = Path.ChangeExtension(path, ".tmp" + Path.GetExtension(path));
+        try
+        {
+            // The export opens the name as it finds it: a link left there would be written through.
+            File.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"The screenshot '{path}' could not be written: {e.Message}");
+            return false;
+        }
         if (!RL.ExportImage(image, temp)) return false;
         try
         {

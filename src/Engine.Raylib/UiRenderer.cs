@@ -168,10 +168,9 @@ internal sealed class UiRenderer
         var font = fonts.For(text.Font);
         var box = item.LocalRect;
         var wrap = text.HorizontalOverflow == HorizontalWrapMode.Wrap ? box.Width : float.PositiveInfinity;
-        var size = text.BestFit ? BestFitSize(text, font, content, box, wrap) : text.FontSize;
+        var size = TextFitter.Size(text, font, content, box, wrap, layout);
         if (size <= 0) return;
         var scale = size / font.Size;
-        layout.Build(font, content, scale, wrap);
 
         var step = size * text.LineSpacing;
         var blockHeight = (layout.Lines.Count - 1) * step + size;
@@ -233,21 +232,5 @@ internal sealed class UiRenderer
             Immediate.Vertex(Vector2.Transform(new Vector2(g.Right, g.Top), toScreen), new Vector2(g.U1, g.V0));
         }
         Immediate.End();
-    }
-
-    /// <summary>The largest size in the text's best-fit range whose lines fit the box, found by halving the range.</summary>
-    int BestFitSize(Text text, GlyphFont font, string content, Rect box, float wrap)
-    {
-        int low = Math.Max(1, text.BestFitMinSize), high = Math.Max(low, text.BestFitMaxSize);
-        while (low < high)
-        {
-            var mid = (low + high + 1) / 2;
-            layout.Build(font, content, mid / font.Size, wrap);
-            var height = (layout.Lines.Count - 1) * mid * text.LineSpacing + mid;
-            var fits = height <= box.Height && (wrap < float.PositiveInfinity || layout.Width <= box.Width);
-            if (fits) low = mid;
-            else high = mid - 1;
-        }
-        return low;
     }
 }

@@ -3,6 +3,7 @@ using SpinDots.Engine.Core;
 using SpinDots.Engine.Physics;
 using SpinDots.Engine.Rendering;
 using SpinDots.Game.Content;
+using SpinDots.Game.Game;
 using SpinDots.Game.Scenes;
 
 namespace SpinDots.Game.Tests;
@@ -15,12 +16,12 @@ public static class SceneSteps
 
     /// <summary>
     /// Starts the game as a run does, from the boot scene, and steps until the main scene is
-    /// open and the loading screen has gone.
+    /// open, the loading screen has gone and the level kind the scene creates at its start is bound.
     /// </summary>
     public static void Boot(HeadlessHost host)
     {
         GameContent.Boot(host);
-        StepUntil(host, () => SceneManager.ActiveSceneName == SceneNames.Main && LoadSceneManager.instance is { CurrentLoad: null }, 5f);
+        StepUntil(host, () => SceneManager.ActiveSceneName == SceneNames.Main && LoadSceneManager.instance is { CurrentLoad: null } && GamePacker.instance is not null, 5f);
     }
 
     /// <summary>Steps frames until <paramref name="done"/> holds; fails after <paramref name="seconds"/> of game time.</summary>

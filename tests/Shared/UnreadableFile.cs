@@ -9,5 +9,6 @@ public sealed class UnreadableFile(string unreadable) : IFileSystem
     public byte[] ReadAllBytes(string path) => path == unreadable ? throw new UnauthorizedAccessException("Permission denied") : File.ReadAllBytes(path);
     public void WriteFlushed(string path, byte[] bytes) => DiskFileSystem.Instance.WriteFlushed(path, bytes);
     public void Move(string source, string destination) => File.Move(source, destination, true);
+    public Microsoft.Win32.SafeHandles.SafeFileHandle OpenForLock(string path) => DiskFileSystem.Instance.OpenForLock(path);
     public void Delete(string path) => File.Delete(path);
 }

@@ -17,6 +17,7 @@ public sealed class AsyncOperation : YieldInstruction
 
     internal IEnumerator<float> Steps { get; }
     internal bool Staged { get; }
+    internal bool Started { get; set; }
     internal bool Built { get; set; }
     internal Scene? Target { get; set; }
 

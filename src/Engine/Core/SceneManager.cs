@@ -3,9 +3,9 @@ namespace SpinDots.Engine.Core;
 /// <summary>
 /// Scenes by name. A scene is a builder that creates its objects, in one go or in stages.
 /// <see cref="LoadScene"/> replaces the open scene at the end of the frame; <see cref="LoadSceneAsync"/>
-/// builds one stage per frame into a scene that stays dark (no Awake, no hooks, not drawn, not
-/// found) until the last stage is done, and replaces the open scene in the frame after. Objects kept
-/// across loads stay either way.
+/// builds its stages over several frames into a scene that stays dark (no Awake, no hooks, not
+/// drawn, not found) until the last stage is done, and replaces the open scene in the frame after.
+/// Objects kept across loads stay either way.
 /// </summary>
 public sealed class SceneManager
 {
@@ -13,6 +13,7 @@ public sealed class SceneManager
     readonly Scene persistent = new("DontDestroyOnLoad");
     AsyncOperation? pending;
     Scene? building;
+    Func<double> wallClockMs = () => System.Diagnostics.Stopwatch.GetTimestamp() * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 
     internal SceneManager() => ActiveScene = new Scene("");
 
@@ -36,6 +37,22 @@ public sealed class SceneManager
     public void RegisterStaged(string name, Func<IEnumerable<float>> builder) => builders[name] = builder;
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
+
+    /// <summary>
+    /// Wall-clock milliseconds of stages an asynchronous load may run in one frame, so the work
+    /// and not the frame count sets how long a load takes. A stage starts only while the frame's
+    /// share is not used up, so a frame runs past it by at most one stage. The frame that asks
+    /// for the load always runs just one, so whatever covers the load reaches the window first.
+    /// 0 builds one stage a frame.
+    /// </summary>
+    public double StageBudgetMs { get; set; }
+
+    /// <summary>The clock the stage budget is measured on, in milliseconds; tests give stages a known cost through it.</summary>
+    public Func<double> WallClockMs
+    {
+        get => wallClockMs;
+        set => wallClockMs = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     static IEnumerable<float> OneStage(Action builder)
     {
@@ -84,13 +101,21 @@ public sealed class SceneManager
         // whole scene is a stage of its own. A plain load builds what is left at once.
         if (op.Staged && !op.Built)
         {
-            BuildStage(op);
+            BuildStagesOfFrame(op);
             return;
         }
         while (BuildStage(op)) { }
         if (!op.AllowSceneActivation) return;
         pending = null;
         Activate(op);
+    }
+
+    void BuildStagesOfFrame(AsyncOperation op)
+    {
+        var first = !op.Started;
+        op.Started = true;
+        var start = wallClockMs();
+        while (BuildStage(op) && !first && StageBudgetMs > 0 && wallClockMs() - start < StageBudgetMs) { }
     }
 
     /// <summary>Runs the next stage of <paramref name="op"/>; false once the builder has finished.</summary>

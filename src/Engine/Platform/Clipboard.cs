@@ -11,6 +11,7 @@ public static class Clipboard
         set => current = value;
     }
 
-    public static void SetText(string? text) => Current.SetText(text ?? "");
+    /// <summary>False when the text stayed inside the game: no copy program, or it failed.</summary>
+    public static bool SetText(string? text) => Current.SetText(text ?? "");
     public static string GetText() => Current.GetText();
 }

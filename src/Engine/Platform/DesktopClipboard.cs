@@ -25,16 +25,17 @@ public sealed class DesktopClipboard : IClipboard
     /// <summary>The program in use, or null once the text is kept in memory.</summary>
     public string? ToolName => tool?.CopyProgram;
 
-    public void SetText(string text)
+    /// <summary>True once the copy program was found, started and exited without an error.</summary>
+    public bool SetText(string text)
     {
         fallback.SetText(text);
         if (tool is null)
         {
             WarnOnce("no clipboard program (xclip, wl-copy, xsel) was found");
-            return;
+            return false;
         }
         // The copy programs stay behind to serve the selection, so their output is not waited for.
-        TryRun(tool.CopyProgram, tool.CopyArguments, text, captureOutput: false);
+        return TryRun(tool.CopyProgram, tool.CopyArguments, text, captureOutput: false) is not null;
     }
 
     public string GetText()

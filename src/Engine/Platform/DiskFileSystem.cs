@@ -1,3 +1,5 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace SpinDots.Engine.Platform;
 
 /// <summary>The real file system.</summary>
@@ -13,7 +15,8 @@ public sealed class DiskFileSystem : IFileSystem
 
     public void WriteFlushed(string path, byte[] bytes)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        // Created new and exclusively: a link planted at the name makes this fail instead of being written through.
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }
@@ -21,4 +24,13 @@ public sealed class DiskFileSystem : IFileSystem
     public void Move(string source, string destination) => File.Move(source, destination, overwrite: true);
 
     public void Delete(string path) => File.Delete(path);
+
+    public SafeFileHandle OpenForLock(string path)
+    {
+        if (OperatingSystem.IsLinux()) return UnixFile.OpenRegular(path);
+        // Elsewhere the name is checked first; the exclusive share mode is the lock itself.
+        var entry = new FileInfo(path);
+        if (entry.LinkTarget is not null || Directory.Exists(path)) throw new IOException($"'{path}' is not a regular file.");
+        return File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+    }
 }

@@ -5,6 +5,10 @@ public sealed class MemoryClipboard : IClipboard
 {
     string text = "";
 
-    public void SetText(string text) => this.text = text;
+    public bool SetText(string text)
+    {
+        this.text = text;
+        return true;
+    }
     public string GetText() => text;
 }

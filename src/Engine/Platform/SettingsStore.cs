@@ -15,7 +15,7 @@ public sealed class SettingsStore
     public const string FileName = "settings.json";
     public const string TempSuffix = ".tmp";
     public const string BackupSuffix = ".bak";
-    public const string CorruptSuffix = ".corrupt";
+    public const string CorruptSuffix = FileStore.CorruptSuffix;
 
     static SettingsStore? current;
 
@@ -110,8 +110,8 @@ public sealed class SettingsStore
         lock (gate)
         {
             if (FilePath is null || (!dirty && FileStore.Exists(FilePath))) return true;
-            if (FileStore.WritesStopped) return false;
             var temp = FilePath + TempSuffix;
+            if (!FileStore.CanWrite(FilePath, temp, FilePath + BackupSuffix)) return false;
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
@@ -122,7 +122,7 @@ public sealed class SettingsStore
                 return false;
             }
             var bytes = SettingsFile.Write(values, saves + 1);
-            if (!FileStore.WriteFlushed(temp, bytes)) return false;
+            if (!FileStore.WriteNew(temp, bytes)) return false;
             // Between the two renames the temporary file is the newest complete copy, and the loader finds it by its counter.
             if (FileStore.Exists(FilePath) && !FileStore.Move(FilePath, FilePath + BackupSuffix)) return false;
             if (!FileStore.Move(temp, FilePath)) return false;
@@ -154,11 +154,11 @@ public sealed class SettingsStore
         if (failed.Path is not null)
         {
             Log.Warn($"The settings file '{failed.Path}' could not be read: {failed.Read.Problem}; it is left as it is.");
-            FileStore.StopWrites($"the settings file '{failed.Path}' could not be read ({failed.Read.Problem}).");
+            FileStore.CannotRead(main, failed.Read.Problem, failed.Path);
         }
         else if (mainCopy.Read.Outcome == FileReadOutcome.Read && mainCopy.Values is null)
         {
-            var keptAs = MoveAside(main);
+            var keptAs = FileStore.MoveAside(main);
             var outcome = chosen.Path is null ? "starting with empty settings" : $"recovered them from '{Path.GetFileName(chosen.Path)}'";
             Log.Warn($"The settings file '{main}' is unreadable: {mainCopy.Problem}; {keptAs}; {outcome}.");
         }
@@ -190,22 +190,5 @@ public sealed class SettingsStore
         if (read.Outcome != FileReadOutcome.Read) return new Copy(path, read, null, 0, [], read.Problem);
         var values = SettingsFile.Read(read.Bytes, out var saves, out var dropped, out var problem);
         return new Copy(path, read, values, saves, dropped, problem);
-    }
-
-    /// <summary>Renames a damaged file to the first free ".corrupt" name, so no earlier one is lost.</summary>
-    static string MoveAside(string path)
-    {
-        var target = path + CorruptSuffix;
-        for (var n = 1; FileStore.Exists(target); n++) target = $"{path}{CorruptSuffix}.{n}";
-        if (FileStore.WritesStopped) return "could not keep it aside (writes are stopped)";
-        try
-        {
-            FileStore.FileSystem.Move(path, target);
-            return $"kept it as '{Path.GetFileName(target)}'";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"could not keep it aside ({e.Message})";
-        }
     }
 }

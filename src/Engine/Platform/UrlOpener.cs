@@ -10,7 +10,10 @@ public static class UrlOpener
 
     public static ICommandRunner Runner { get; set; } = SystemCommandRunner.Instance;
 
-    /// <summary>Opens an absolute http or https address; anything else is refused with a log line.</summary>
+    /// <summary>
+    /// Opens an absolute http or https address; anything else, a desktop without xdg-open, or
+    /// an opener that cannot be started is refused with a log line and false.
+    /// </summary>
     public static bool Open(string? url)
     {
         if (string.IsNullOrWhiteSpace(url)
@@ -19,6 +22,11 @@ public static class UrlOpener
             || string.IsNullOrEmpty(uri.Host))
         {
             Log.Warn($"Refused to open '{url}': only absolute http and https addresses are opened.");
+            return false;
+        }
+        if (!Runner.IsOnPath(Program))
+        {
+            Log.Warn($"Could not open '{uri.AbsoluteUri}': {Program} is not installed.");
             return false;
         }
         // One argument and no shell, so nothing in the address is ever read as a command or an option.

@@ -8,6 +8,8 @@ namespace SpinDots.Engine.Rendering;
 /// </summary>
 public sealed class FontAsset : EngineObject
 {
+    FontCoverage? coverage;
+
     FontAsset(string name, string? path, byte[]? data, string fileType, int faceIndex)
     {
         Name = name;
@@ -40,4 +42,24 @@ public sealed class FontAsset : EngineObject
     public string FileType { get; }
 
     public int FaceIndex { get; }
+
+    /// <summary>Whether the face has a glyph for <paramref name="codepoint"/>; a font that cannot be read draws printable ASCII only.</summary>
+    public bool Covers(int codepoint) => (coverage ??= ReadCoverage()).Covers(codepoint);
+
+    FontCoverage ReadCoverage()
+    {
+        var bytes = Data;
+        if (bytes is null && Path is not null)
+        {
+            try
+            {
+                bytes = File.ReadAllBytes(Path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return FontCoverage.Ascii;
+            }
+        }
+        return bytes is null ? FontCoverage.Ascii : FontCoverage.Read(bytes, FaceIndex) ?? FontCoverage.Ascii;
+    }
 }

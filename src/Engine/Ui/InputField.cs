@@ -5,8 +5,10 @@ namespace SpinDots.Engine.Ui;
 
 /// <summary>
 /// A one-line text entry. A click focuses it; while focused it takes the frame's typed text
-/// (backspace removes the last character, Return ends the edit), and a press anywhere else
-/// ends the edit too. The label shows the text and the placeholder shows while it is empty.
+/// (backspace removes the last character, Return submits the text and ends the edit), and a
+/// press anywhere else, Escape or the field being hidden end the edit without submitting. The
+/// label shows the text and the placeholder shows while it is empty. It keeps only characters
+/// the label's face can draw, typed or set.
 /// </summary>
 public sealed class InputField : Component, IPointerClickHandler
 {
@@ -49,8 +51,11 @@ public sealed class InputField : Component, IPointerClickHandler
     /// <summary>The one handler told the new text after each change; assigning replaces it.</summary>
     public Action<string>? OnValueChanged { get; set; }
 
-    /// <summary>The one handler told the text when an edit ends; assigning replaces it.</summary>
+    /// <summary>The one handler told the text when an edit ends, however it ends; assigning replaces it.</summary>
     public Action<string>? OnEndEdit { get; set; }
+
+    /// <summary>The one handler told the text when Return ends the edit, before <see cref="OnEndEdit"/>; assigning replaces it.</summary>
+    public Action<string>? OnSubmit { get; set; }
 
     public bool IsFocused => Host.Current.Ui.FocusedField == this;
 
@@ -70,56 +75,82 @@ public sealed class InputField : Component, IPointerClickHandler
 
     protected override void OnDisable() => DeactivateInputField();
 
+    /// <summary>
+    /// The one handler told each typed character the field refused because its label's face has
+    /// no glyph for it; assigning replaces it.
+    /// </summary>
+    public Action<string>? OnCharacterRefused { get; set; }
+
     /// <summary>Applies one frame's typed text; false when Return asked to end the edit.</summary>
     internal bool Type(string typed)
     {
         var result = new StringBuilder(text);
         var keepEditing = true;
-        foreach (var ch in typed)
+        List<string>? refused = null;
+        foreach (var rune in typed.EnumerateRunes())
         {
-            if (ch == '\b')
+            if (rune.Value == '\b')
             {
-                if (result.Length > 0) result.Length--;
+                RemoveLast(result);
             }
-            else if (ch is '\n' or '\r')
+            else if (rune.Value is '\n' or '\r')
             {
                 keepEditing = false;
                 break;
             }
-            else if (Allows(result, ch))
+            else if (!Drawable(rune))
             {
-                result.Append(ch);
+                (refused ??= new()).Add(rune.ToString());
+            }
+            else if (Allows(result, rune))
+            {
+                result.Append(rune.ToString());
             }
         }
         Text = result.ToString();
+        // After the change, so that a handler of the change does not wipe out what is said of the refusal.
+        foreach (var character in refused ?? []) Notify(OnCharacterRefused, nameof(OnCharacterRefused), character);
         return keepEditing;
     }
 
-    internal void EndEdit() => Notify(OnEndEdit, nameof(OnEndEdit));
+    internal void EndEdit() => Notify(OnEndEdit, nameof(OnEndEdit), text);
+
+    internal void Submit() => Notify(OnSubmit, nameof(OnSubmit), text);
 
     string Accept(string candidate)
     {
         var result = new StringBuilder(candidate.Length);
-        foreach (var ch in candidate)
-            if (Allows(result, ch)) result.Append(ch);
+        foreach (var rune in candidate.EnumerateRunes())
+            if (Drawable(rune) && Allows(result, rune)) result.Append(rune.ToString());
         return result.ToString();
     }
 
-    bool Allows(StringBuilder current, char ch)
+    /// <summary>A character the label cannot draw would show as "?" in the field yet be stored and sent on as typed.</summary>
+    bool Drawable(Rune rune) => Rune.IsControl(rune) || TextComponent?.CanDraw(rune.Value) != false;
+
+    bool Allows(StringBuilder current, Rune rune)
     {
-        if (characterLimit > 0 && current.Length >= characterLimit) return false;
-        if (char.IsControl(ch)) return false;
+        if (characterLimit > 0 && current.Length + rune.Utf16SequenceLength > characterLimit) return false;
+        if (Rune.IsControl(rune)) return false;
         return ContentType switch
         {
-            InputContentType.IntegerNumber => char.IsAsciiDigit(ch) || (ch == '-' && current.Length == 0),
+            InputContentType.IntegerNumber => rune.IsAscii && char.IsAsciiDigit((char)rune.Value) || (rune.Value == '-' && current.Length == 0),
             _ => true,
         };
+    }
+
+    /// <summary>Backspace takes the last character whole, both halves of a pair included.</summary>
+    static void RemoveLast(StringBuilder result)
+    {
+        if (result.Length == 0) return;
+        var cut = result.Length >= 2 && char.IsLowSurrogate(result[^1]) && char.IsHighSurrogate(result[^2]) ? 2 : 1;
+        result.Length -= cut;
     }
 
     void Changed()
     {
         UpdateLabel();
-        Notify(OnValueChanged, nameof(OnValueChanged));
+        Notify(OnValueChanged, nameof(OnValueChanged), text);
     }
 
     void UpdateLabel()
@@ -128,11 +159,11 @@ public sealed class InputField : Component, IPointerClickHandler
         if (Placeholder is not null) Placeholder.Enabled = text.Length == 0;
     }
 
-    void Notify(Action<string>? handler, string what)
+    void Notify(Action<string>? handler, string what, string value)
     {
         try
         {
-            handler?.Invoke(text);
+            handler?.Invoke(value);
         }
         catch (Exception e)
         {

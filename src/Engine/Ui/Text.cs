@@ -23,4 +23,11 @@ public sealed class Text : Graphic
 
     /// <summary>When on, each line may wrap itself in size and colour tags (see <see cref="RichTextLine"/>).</summary>
     public bool RichText { get; set; }
+
+    /// <summary>
+    /// Whether the face this text is drawn with has a glyph for <paramref name="codepoint"/> (the
+    /// backend draws "?" for one it lacks). Without a face of its own or a default one, the
+    /// backend's built-in face draws and nothing is refused here.
+    /// </summary>
+    public bool CanDraw(int codepoint) => (Font ?? FontAsset.Default) is not { IsAlive: true } face || face.Covers(codepoint);
 }

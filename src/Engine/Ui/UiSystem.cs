@@ -1,5 +1,6 @@
 using System.Numerics;
 using SpinDots.Engine.Core;
+using SpinDots.Engine.Input;
 
 namespace SpinDots.Engine.Ui;
 
@@ -159,8 +160,15 @@ public sealed class UiSystem
             Focus(null);
             return;
         }
+        if (host.Input.GetKeyDown(KeyCode.Escape))
+        {
+            Focus(null);
+            return;
+        }
         var typed = host.Input.InputString;
-        if (typed.Length > 0 && !field.Type(typed)) Focus(null);
+        if (typed.Length == 0 || field.Type(typed)) return;
+        field.Submit();
+        Focus(null);
     }
 
     static bool Alive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] GameObject? go) => go is not null && go.IsAlive;

@@ -11,6 +11,12 @@ namespace SpinDots.Game.Content;
 /// <summary>Registers the game's scenes and the models it loads by path with a host.</summary>
 public static class GameContent
 {
+    /// <summary>
+    /// Milliseconds of scene building a frame behind the loading screen: enough to finish the
+    /// main scene in a few frames, little enough that the screen keeps drawing at a steady rate.
+    /// </summary>
+    public const double StageBudgetMs = 10.0;
+
     public static void Register(Host host)
     {
         var r = host.Resources;
@@ -51,6 +57,7 @@ public static class GameContent
         RegisterButtonSprite(r, "Arcade", IconKind.Star);
         RegisterButtonSprite(r, "Done", IconKind.Check);
 
+        host.Scenes.StageBudgetMs = StageBudgetMs;
         host.Scenes.Register(BootSceneBuilder.SceneName, BootSceneBuilder.Build);
         host.Scenes.RegisterStaged(MainSceneBuilder.SceneName, MainSceneBuilder.Build);
         host.Scenes.Register(SceneNames.Level, LevelSceneBuilder.Build);

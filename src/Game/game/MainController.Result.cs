@@ -26,8 +26,14 @@ public partial class MainController
     public Text? recordTitle;
     public Text? coinLabel;
 
+    /// <summary>The coin gain effect, copied under the top bar with the amount; without it the floating text shows.</summary>
+    public GameObject? earnedCoinsTemplate;
+
     /// <summary>Floating text of a coin gain, copied under the top bar; its text is set to "+n".</summary>
     public GameObject? coinPopupTemplate;
+
+    /// <summary>A decoration of the result screen; the slide on its parent replays on every result.</summary>
+    public GameObject? resultDecor;
 
     /// <summary>Slides the arcade result in again each time a new result opens.</summary>
     public ImageRectMove? resultMover;
@@ -53,9 +59,16 @@ public partial class MainController
         GlobalHelper.AddCoins(delta);
         if (coinLabel is not null) coinLabel.Content = GlobalHelper.GetCoins().ToString("D2", CultureInfo.InvariantCulture);
         var bar = Panel(0);
-        if (delta <= 0 || !bar || !coinPopupTemplate) return;
+        if (delta <= 0 || !bar) return;
+        if (earnedCoinsTemplate)
+        {
+            var effect = Instantiate(earnedCoinsTemplate!, bar!.Transform, false);
+            effect.GetComponent<EarnedCoinsManager>()?.SetAmount(delta);
+            return;
+        }
+        if (!coinPopupTemplate) return;
         var popup = Instantiate(coinPopupTemplate!, bar!.Transform, false);
-        if (popup.GetComponentInChildren<Text>() is { } text)
+        if (popup.GetComponentInChildren<Text>(true) is { } text)
         {
             text.Content = string.Format(CultureInfo.InvariantCulture, "+{0}", delta);
             Tween.ToAlpha(() => text.Color, c => text.Color = c, 0f, CoinPopupSeconds).SetEase(Ease.InCubic).SetTarget(text);
@@ -131,6 +144,7 @@ public partial class MainController
         }
         if (inputReady < 1) Invoke(nameof(SetInputReady), 0.25f);
         NudgeResultButton();
+        if (resultDecor && resultDecor!.Transform.Parent?.GameObject.GetComponent<ImageRectMove>() is { } decorMover) decorMover.Play();
     }
 
     /// <summary>A race is won by its winner only, whatever the board; a level by its solved board.</summary>

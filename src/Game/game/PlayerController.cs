@@ -29,6 +29,7 @@ public partial class PlayerController : Component
     public static int worldIndex;
     public static int frontierTries;
     public static int worldMax;
+    /// <summary>1 once the hint button gave the hint of the running attempt; each attempt starts at 0.</summary>
     public static int speedUsed;
     public static Vector3 noHitPoint = new(-1000f, -1000f, -1000f);
     public static PlayerController? instance;
@@ -115,6 +116,8 @@ public partial class PlayerController : Component
         unlockedStickParts = [.. unlockedSticks.Split(',')];
         ScoreManager.onScoreChanged = OnScore;
         worldMax = Settings.GetInt("WorldMax", 0);
+        // The badge shows the hints owned before any is bought or spent.
+        AddHints(0);
         var config = ZorbyGlobalConfig.Current;
         if (hintPriceText is not null) hintPriceText.Content = "C-" + config.hintPrice.ToString(CultureInfo.InvariantCulture);
         if (hintPackText is not null) hintPackText.Content = "x" + config.hintPack.ToString(CultureInfo.InvariantCulture);
@@ -231,6 +234,7 @@ public partial class PlayerController : Component
         }
 
         speedButtonGate = -1;
+        speedUsed = 0;
         MainController.phase = 1;
         continuesEarned = 0;
         continuesUsed = 0;
@@ -273,6 +277,15 @@ public partial class PlayerController : Component
         storedStickId = Settings.GetInt("StickId", 0);
         if (storedStickId != -1)
         {
+            // A stored character the player does not own (an edited or half-synced settings
+            // file) would be worn for free; the first character is everyone's.
+            if (storedStickId != 0 && !OwnsStick(storedStickId))
+            {
+                Log.Warn($"The stored character {storedStickId.ToString(CultureInfo.InvariantCulture)} is not unlocked; character 0 is worn.");
+                storedStickId = 0;
+                Settings.SetInt("StickId", 0);
+                Settings.Save();
+            }
             stickId = storedStickId;
             return stickId;
         }
@@ -306,6 +319,10 @@ public partial class PlayerController : Component
         stickId = StickIdOfPart(stickOrder[stickOrderPos]);
         return stickId;
     }
+
+    bool OwnsStick(int id) =>
+        id >= 0 && id < GlobalGameHelper.stickCount
+        && unlockedSticks.Contains("," + id.ToString(CultureInfo.InvariantCulture) + ",", StringComparison.Ordinal);
 
     /// <summary>The character id written in part <paramref name="index"/> of the unlocked list, or -1 when it names none.</summary>
     int StickIdOfPart(int index)
@@ -376,15 +393,9 @@ public partial class PlayerController : Component
             // StartPlay refuses while the level kind blocks it; ending the attempt first would
             // leave it stopped at phase -1 under the play controls, so the attempt runs on.
             if (packer && packer!.blockRestart) return;
-            if (packer)
-            {
-                packer!.StopAllRoutines();
-                if (helpActive || packer.helpActive)
-                {
-                    packer.CloseHelp();
-                    helpActive = false;
-                }
-            }
+            // A walkthrough stays on through the restart and opens again on the new board: only
+            // closing it or playing it to its end marks it as seen.
+            packer?.StopAllRoutines();
             MainController.phase = -1;
             MainController.inputReady = 1;
             level = Math.Min(level, GlobalGameHelper.levelsPerWorld);
@@ -469,6 +480,44 @@ public partial class PlayerController : Component
     public void RaiseBlockCollision(BlockManager a, BlockManager b, bool flag, Collision? contact) => onBlockCollision(a, b, flag, contact);
 
     public void RaiseBlockPair(BlockManager a, BlockManager b, int value) => onBlockPair(a, b, value);
+
+    /// <summary>Length of the ray that looks for the ground under the pointer.</summary>
+    public const float GroundRayLength = 500f;
+
+    /// <summary>A routine that puts a physical block on the ground at <paramref name="position"/> a frame later.</summary>
+    public SpawnBlockRoutine SpawnBlockRoutine(Vector3 position, int spare) => new(this, position, spare);
+
+    /// <summary>The point of the ground under the pointer in the board's space, or <see cref="noHitPoint"/> when the pointer is not over it.</summary>
+    public Vector3 PickGroundPoint()
+    {
+        var camera = Camera.Main;
+        if (camera is null || !groundObject) return noHitPoint;
+        var pointer = Input.MousePosition;
+        var ray = camera.ScreenPointToRay(new Vector2(pointer.X, pointer.Y));
+        foreach (var hit in Physics.RaycastAll(ray, GroundRayLength))
+        {
+            if (hit.GameObject != groundObject) continue;
+            return boardHolder ? boardHolder!.Transform.InverseTransformPoint(hit.Point) : hit.Point;
+        }
+        return noHitPoint;
+    }
+
+    /// <summary>Breaks a block: the win burst plays where it stood, and the block goes.</summary>
+    public void BreakBlock(BlockManager? block)
+    {
+        if (!block) return;
+        var blockTransform = block!.Transform;
+        if (winParticle)
+        {
+            var burst = Instantiate(winParticle!.GameObject, blockTransform.Parent);
+            burst.Transform.LocalPosition = blockTransform.LocalPosition;
+            Destroy(burst, BurstSeconds);
+        }
+        Destroy(block.GameObject);
+    }
+
+    /// <summary>How long a block's burst stays before it is removed.</summary>
+    public const float BurstSeconds = 5f;
 
     public void OnExtraButton() { }
 

@@ -68,6 +68,7 @@ public abstract class PagedList : Component, IBeginDragHandler, IDragHandler, IE
     public float inertiaSign = 1f;
 
     bool dragging;
+    bool draggedLastFrame;
     float pendingDrag;
     bool warnedTemplate;
 
@@ -144,6 +145,7 @@ public abstract class PagedList : Component, IBeginDragHandler, IDragHandler, IE
     protected override void OnDisable()
     {
         dragging = false;
+        draggedLastFrame = false;
         pendingDrag = 0f;
     }
 
@@ -152,10 +154,12 @@ public abstract class PagedList : Component, IBeginDragHandler, IDragHandler, IE
         if (!inputEnabled)
         {
             pendingDrag = 0f;
+            draggedLastFrame = false;
             return;
         }
         var glided = inertia > 0f;
-        if (dragging || pendingDrag != 0f)
+        var dragged = dragging || pendingDrag != 0f;
+        if (dragged)
         {
             var axis = pendingDrag / LayoutUnitsPerAxisUnit;
             pendingDrag = 0f;
@@ -172,6 +176,8 @@ public abstract class PagedList : Component, IBeginDragHandler, IDragHandler, IE
             ScrollBy(inertia * inertiaSign);
         }
         if (glided && inertia <= 0f) OnGlideEnded();
+        else if (draggedLastFrame && !dragged && inertia <= 0f) OnReleasedWithoutGlide();
+        draggedLastFrame = dragged;
     }
 
     /// <summary>Sets the limits and the start position for <paramref name="start"/> and refreshes the window.</summary>
@@ -194,6 +200,9 @@ public abstract class PagedList : Component, IBeginDragHandler, IDragHandler, IE
 
     /// <summary>The glide ran out, or a limit cut it.</summary>
     protected virtual void OnGlideEnded() { }
+
+    /// <summary>A drag ended with no glide to follow: too slow to set one going, or stopped by a limit.</summary>
+    protected virtual void OnReleasedWithoutGlide() { }
 
     /// <summary>
     /// Makes page <paramref name="page"/> one layer per frame, then hands the copies to the

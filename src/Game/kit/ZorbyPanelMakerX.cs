@@ -7,7 +7,8 @@ namespace SpinDots.Game.Kit;
 /// <summary>
 /// The horizontal paged list. With <see cref="PagedList.direction"/> -1 page numbers grow to
 /// the left, with +1 to the right; it never scrolls past its first or last page, and when a
-/// glide ends it jumps to the nearest page and tells <see cref="pageChanged"/>.
+/// glide ends, or a drag ends without one, it jumps to the nearest page and tells
+/// <see cref="pageChanged"/>.
 /// </summary>
 public class ZorbyPanelMakerX : PagedList
 {
@@ -20,7 +21,7 @@ public class ZorbyPanelMakerX : PagedList
     public float maxScroll;
     public bool snapToPage = true;
 
-    /// <summary>Told the current page and the page count each time a glide ends.</summary>
+    /// <summary>Told the current page and the page count each time a glide ends, or a drag ends without one.</summary>
     public Action<int, int> pageChanged = static (_, _) => { };
 
     public ZorbyPanelMakerX()
@@ -85,6 +86,10 @@ public class ZorbyPanelMakerX : PagedList
     }
 
     protected override Vector2 PagePosition(int page) => new(page * pageWidth * direction, 0f);
+
+    // A slow drag would otherwise leave the strip between pages, with the page under the
+    // selector no longer the one its owner shows and acts on.
+    protected override void OnReleasedWithoutGlide() => OnGlideEnded();
 
     protected override void OnGlideEnded()
     {

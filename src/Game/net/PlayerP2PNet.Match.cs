@@ -1,3 +1,4 @@
+using System.Globalization;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Game.Game;
@@ -177,6 +178,24 @@ public partial class PlayerP2PNet
     {
         if (userNameInput is null) return;
         userNameInput.Text = SanitizeName(Settings.GetString(userNameKey, ""));
+        HideRefusedCharacter();
+    }
+
+    /// <summary>
+    /// Tells the player under the name field that <paramref name="character"/> cannot go into a
+    /// name, by its code too: the face that would show it in the message lacks it as well.
+    /// </summary>
+    public void ShowRefusedCharacter(string character)
+    {
+        if (nameRefusedText is null || character.Length == 0) return;
+        var code = "U+" + char.ConvertToUtf32(character, 0).ToString("X4", CultureInfo.InvariantCulture);
+        nameRefusedText.Content = I18N.Instance.GetText("^name_refused", [character, code]);
+        nameRefusedText.GameObject.SetActive(true);
+    }
+
+    public void HideRefusedCharacter()
+    {
+        if (nameRefusedText is not null) nameRefusedText.GameObject.SetActive(false);
     }
 
     /// <summary>Keeps the typed name, cleaned, for the next time.</summary>

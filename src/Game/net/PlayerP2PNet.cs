@@ -25,6 +25,9 @@ public partial class PlayerP2PNet : Component
     public Text? resultText;
     public Text? boardText;
     public InputField? userNameInput;
+
+    /// <summary>Under the name field: which typed character the field refused, hidden otherwise.</summary>
+    public Text? nameRefusedText;
     public static string userNameKey = "P2PUserName";
     public Text? hostRoomIdText;
     public Text? peerListText;

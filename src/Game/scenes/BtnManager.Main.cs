@@ -76,7 +76,7 @@ public partial class BtnManager
                 StartRoutine(ShareRoutine());
                 break;
             case MainSceneAction.StorePage:
-                UrlOpener.Open(GlobalGameHelper.GetStoreUrl(1));
+                GlobalHelper.OpenUrl(GlobalGameHelper.GetStoreUrl(1));
                 break;
             case MainSceneAction.Sound:
                 ToggleSound();
@@ -209,15 +209,13 @@ public partial class BtnManager
             CloseOverlayPanel();
             return false;
         }
-        if (MainController.phase < 1 || player.speedButtonGate < 0) return false;
+        // A race is the same board for every racer, so nobody gets shown its solution.
+        if (MainController.phase < 1 || player.speedButtonGate < 0 || player.netMode > 0) return false;
         // While the level kind could not show a hint (a turn is running) a press costs nothing
         // and leaves the screen, a walkthrough's text included, as it is.
         if (GamePacker.instance && !GamePacker.instance!.CanShowHint()) return false;
-        if (PlayerController.speedUsed >= 1)
-        {
-            player.OnMenuCommand("Skip");
-            return false;
-        }
+        // One hint an attempt: the walkthrough already shows the whole solution.
+        if (PlayerController.speedUsed >= 1) return false;
         var free = PlayerController.worldIndex == 0 && PlayerController.level < 5;
         if (!free && Settings.GetInt("HintTotal", 0) < 1)
         {

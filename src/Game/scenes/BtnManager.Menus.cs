@@ -17,13 +17,13 @@ public partial class BtnManager
         switch ((IntroSceneAction)actionCode)
         {
             case IntroSceneAction.FirstLink:
-                UrlOpener.Open(Link(0));
+                GlobalHelper.OpenUrl(Link(0));
                 break;
             case IntroSceneAction.MusicCredits:
-                UrlOpener.Open(MusicCreditsUrl);
+                GlobalHelper.OpenUrl(MusicCreditsUrl);
                 break;
             case IntroSceneAction.StorePage:
-                UrlOpener.Open(GlobalGameHelper.GetStoreUrl(1));
+                GlobalHelper.OpenUrl(GlobalGameHelper.GetStoreUrl(1));
                 break;
         }
     }
@@ -43,7 +43,15 @@ public partial class BtnManager
         PlayClick();
         var stick = scene.GetShownStick();
         var price = StickSceneController.GetStickPrice(stick);
-        if (actionCode >= (int)StickSceneAction.Choose)
+        // Each state button acts only on a character in its own state; a press that finds another
+        // one under the selector brings back the button that belongs to it.
+        var choosing = actionCode >= (int)StickSceneAction.Choose;
+        if (choosing != scene.IsOwned(stick))
+        {
+            scene.RefreshShownStick();
+            return true;
+        }
+        if (choosing)
         {
             Settings.SetInt("StickId", stick);
             Settings.Save();
@@ -80,7 +88,7 @@ public partial class BtnManager
                 StoreSceneCtroller.MarkButtonDone(GameObject, 1);
                 break;
             case StoreSceneAction.Link:
-                UrlOpener.Open(Link(actionParam == 0 ? 1 : 2));
+                GlobalHelper.OpenUrl(Link(actionParam == 0 ? 1 : 2));
                 break;
         }
     }

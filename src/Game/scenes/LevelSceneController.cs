@@ -71,8 +71,10 @@ public class LevelSceneController : Component
         PreparePage(0);
         if (levelInput)
         {
+            // Only Return plays the typed level: a press on another button, Escape or leaving
+            // the page ends the edit as a change of mind.
             levelInputListener ??= OnLevelInput;
-            levelInput!.OnEndEdit = levelInputListener;
+            levelInput!.OnSubmit = levelInputListener;
         }
     }
 

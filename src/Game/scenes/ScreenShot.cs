@@ -17,7 +17,8 @@ public class ScreenShot : Component
         if (BuildPlatform.authoring && Input.GetKeyDown(KeyCode.Keypad1)) GlobalHelper.screenshotRequest = 2;
     }
 
-    // A request stands until its file exists, several frames later; one capture serves it.
+    // A request stands until its capture routine has seen the file or given up, several frames
+    // later; that one routine serves it.
     protected override void OnPostRender()
     {
         if (GlobalHelper.screenshotRequest < 0 || (capture is not null && !capture.IsFinished)) return;

@@ -79,6 +79,16 @@ public class StickSceneController : Component
 
     public static int GetStickPrice(int id) => GlobalGameHelper.GetStickPrice(id);
 
+    /// <summary>Whether character <paramref name="id"/> may be chosen without buying: listed as unlocked, or below 0 (the character that changes every attempt, never bought).</summary>
+    public bool IsOwned(int id) =>
+        id < 0 || unlockedSticks.Contains("," + id.ToString(CultureInfo.InvariantCulture) + ",", StringComparison.Ordinal);
+
+    /// <summary>Shows again the state and preview of the character under the selector.</summary>
+    public void RefreshShownStick()
+    {
+        if (stickPanel) OnStickChanged(stickPanel!.currentPage, stickPanel.pageCount);
+    }
+
     /// <summary>Shows the state button <paramref name="state"/> only, bouncing it in when asked.</summary>
     public void ShowStateButton(int state, bool bounce)
     {
@@ -95,8 +105,7 @@ public class StickSceneController : Component
     public void OnStickChanged(int page, int pageCount)
     {
         var s = page + (stickPanel ? stickPanel!.firstItem : 0);
-        // The character that changes every attempt, below 0, is never bought.
-        var owned = s < 0 || unlockedSticks.Contains("," + s.ToString(CultureInfo.InvariantCulture) + ",", StringComparison.Ordinal);
+        var owned = IsOwned(s);
         if (!owned && priceText) priceText!.Content = GetStickPrice(s).ToString(CultureInfo.InvariantCulture);
         ShowStateButton(!owned ? BuyState : s == chosenStick ? ChosenState : ChooseState, false);
         if (s == previewIndex) return;

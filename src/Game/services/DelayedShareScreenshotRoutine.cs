@@ -5,25 +5,17 @@ using SpinDots.Engine.Platform;
 namespace SpinDots.Game.Services;
 
 /// <summary>
-/// One attempt at the requested screenshot: asks the engine for a capture, then watches for the
-/// file for up to <see cref="TimeoutSeconds"/>. Once it exists, a share request shares it and
-/// the request is cleared; a vain wait leaves the request for the next attempt.
+/// The one attempt a screenshot request gets: asks the engine for a capture, then watches for
+/// the file for up to <see cref="TimeoutSeconds"/>. Once it exists, a share request shares it.
+/// Either way the request is cleared: a capture that did not land in that time will not land by
+/// asking again, so a vain wait is logged once and a share tells the player it failed.
 /// </summary>
-public sealed class DelayedShareScreenshotRoutine : IEnumerator
+public sealed class DelayedShareScreenshotRoutine : StepRoutine
 {
     public const float TimeoutSeconds = 5f;
 
-    IEnumerator steps;
 
-    public DelayedShareScreenshotRoutine() => steps = Steps();
-
-    public object? Current => steps.Current;
-
-    public bool MoveNext() => steps.MoveNext();
-
-    public void Reset() => steps = Steps();
-
-    static IEnumerator Steps()
+    protected override IEnumerator Steps()
     {
         if (GlobalHelper.screenshotRequest < 0) yield break;
         var name = GlobalHelper.ScreenshotName;
@@ -52,7 +44,13 @@ public sealed class DelayedShareScreenshotRoutine : IEnumerator
                 GlobalHelper.screenshotRequest = -1;
                 yield break;
             }
-            if (Time.UnscaledElapsed - askedAt > TimeoutSeconds) yield break;
+            if (Time.UnscaledElapsed - askedAt > TimeoutSeconds)
+            {
+                Log.Warn($"The screenshot '{path}' did not appear within {TimeoutSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s; the request is dropped.");
+                if (GlobalHelper.screenshotRequest == 1) NoticeLine.Show(GlobalHelper.CaptureFailedNotice);
+                GlobalHelper.screenshotRequest = -1;
+                yield break;
+            }
             yield return null;
         }
     }

@@ -41,19 +41,39 @@ public partial class GlobalHelper
 
     public static NativePopup ShowMessage(string? text) => ShowMessageWindow(text, null, null, 0);
 
+    public const string CopiedNotice = "^share_copied";
+    public const string CopyFailedNotice = "^share_failed";
+    public const string LinkFailedNotice = "^link_failed";
+    public const string CaptureFailedNotice = "^capture_failed";
+
     /// <summary>
     /// Shares <paramref name="text"/>, with the image at <paramref name="imagePath"/> when one is given.
-    /// On the desktop the text goes to the clipboard and the image stays where it is, named in the log.
+    /// On the desktop the text goes to the clipboard and the image stays where it is, named in the log;
+    /// the notice line tells the player whether the copy reached the system's clipboard.
     /// </summary>
     public static void ShareText(string? text, string? imagePath, string? subject, string? chooserTitle)
     {
         if (BuildPlatform.authoring) return;
         var hasImage = !string.IsNullOrEmpty(imagePath);
         lastShare = new SharedContent(text ?? "", hasImage ? imagePath! : "", hasImage ? "image/png" : "text/plain");
-        Clipboard.SetText(lastShare.Text);
+        if (!Clipboard.SetText(lastShare.Text))
+        {
+            Log.Warn("The shared text could not be put on the clipboard; the player was told.");
+            NoticeLine.Show(CopyFailedNotice);
+            return;
+        }
         Log.Info(hasImage
             ? $"Shared the screenshot '{imagePath}'; its text is on the clipboard."
             : "Shared text is on the clipboard.");
+        NoticeLine.Show(CopiedNotice);
+    }
+
+    /// <summary>Opens a web page; one that cannot be opened is told to the player on the notice line.</summary>
+    public static bool OpenUrl(string? url)
+    {
+        if (UrlOpener.Open(url)) return true;
+        NoticeLine.Show(LinkFailedNotice);
+        return false;
     }
 
     public static ShareScreenshotRoutine MakeShareScreenshotRoutine(string? text, string? imagePath) => new(text, imagePath);

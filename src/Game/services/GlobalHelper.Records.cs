@@ -128,13 +128,9 @@ public partial class GlobalHelper
         }
         var path = LevelFile();
         if (path is null || records.Count == 0) return;
-        if (FileStore.WritesStopped) return;
         var read = FileStore.Read(path);
-        if (read.Outcome == FileReadOutcome.Failed)
-        {
-            FileStore.StopWrites($"the level file could not be read ({read.Problem}).");
-            return;
-        }
+        // A file that cannot be read is never replaced; this run goes on with its records in memory.
+        if (read.Outcome == FileReadOutcome.Failed) FileStore.CannotRead(path, read.Problem);
         var bytes = (byte[])read.Bytes.Clone();
         foreach (var (world, record) in records)
         {
@@ -152,8 +148,9 @@ public partial class GlobalHelper
         // The file as it stands was checked at start or written by this run, so its digest stays accepted too.
         Settings.SetString(LevelHashKey, LevelFileDigest(Encoding.UTF8.GetString(read.Bytes)));
         Settings.SetString(LevelPendingHashKey, pending);
-        if (!Settings.Save()) return;
-        if (!FileStore.Replace(path, bytes)) return;
+        // Without the pending digest on disk the new file would fail its check at the next start.
+        if (Settings.Save()) FileStore.Replace(path, bytes);
+        else FileStore.Keep(path, bytes);
         if (rehash == 1) StoreDigest(pending);
     }
 
@@ -181,8 +178,8 @@ public partial class GlobalHelper
 
     /// <summary>
     /// 1 when the level file matches its stored digest (the current or the pending one), else 0;
-    /// with <paramref name="wipe"/> 1 a mismatch also empties the file. A file that cannot be read
-    /// is no mismatch and is left alone.
+    /// with <paramref name="wipe"/> 1 a mismatch also empties the file, after keeping it aside
+    /// under a ".corrupt" name. A file that cannot be read is no mismatch and is left alone.
     /// </summary>
     public static int VerifyLevelFileHash(int wipe)
     {
@@ -195,7 +192,7 @@ public partial class GlobalHelper
         if (read.Outcome == FileReadOutcome.Failed)
         {
             Log.Warn($"The level file could not be read, so it is not checked: {read.Problem}");
-            FileStore.StopWrites($"the level file could not be read ({read.Problem}).");
+            FileStore.CannotRead(path, read.Problem);
             return 0;
         }
         var content = Encoding.UTF8.GetString(read.Bytes);
@@ -209,20 +206,32 @@ public partial class GlobalHelper
             StoreDigest(pending);
             return 1;
         }
-        if (current.Length == 0 && pending.Length == 0 && SettingsStore.Current.Origin == SettingsOrigin.Loaded)
+        if (content.Length == 0)
         {
-            // Settings kept from a copy without a digest (an older backup, a dropped value): nothing to check against.
-            if (content.Length > 0) Log.Warn("The settings hold no digest of the level file; it is kept unchecked and its digest stored.");
-            StoreDigest(digest);
-            return 1;
+            // A fresh file has no digest until its first record; an empty one under a kept digest has lost every world.
+            if (wipe == 1 && (current.Length > 0 || pending.Length > 0))
+            {
+                Log.Warn("The level file is empty, but the settings hold the digest of one with records; every world starts over.");
+                ForgetDigest();
+            }
+            return 0;
         }
-        // An empty file has no digest until its first record; emptying it again is no news.
-        if (wipe == 1 && content.Length > 0)
+        if (wipe == 1)
         {
-            Log.Warn("The level file does not match its digest; every world starts over.");
+            var keptAs = FileStore.MoveAside(path);
+            Log.Warn($"The level file does not match its digest; {keptAs}; every world starts over.");
             FileStore.Replace(path, []);
+            ForgetDigest();
         }
         return 0;
+    }
+
+    /// <summary>An emptied level file is a fresh one, without a digest until its first record.</summary>
+    static void ForgetDigest()
+    {
+        Settings.DeleteKey(LevelHashKey);
+        Settings.DeleteKey(LevelPendingHashKey);
+        Settings.Save();
     }
 
     /// <summary>Checks the level file at start, emptying it on a mismatch, or creates an empty one.</summary>
@@ -230,6 +239,8 @@ public partial class GlobalHelper
     {
         var path = LevelFile();
         if (path is null) return;
+        // The file's check lives in the settings: neither can be saved without the other.
+        if (SettingsStore.Current.FilePath is { } settings) FileStore.Tie(path, settings);
         if (SettingsStore.Current.Origin == SettingsOrigin.Unreadable)
         {
             Log.Warn("No copy of the settings could be read, so the level file is kept without its check.");

@@ -60,16 +60,33 @@ public partial class GlobalHelper : Component
     /// <summary>Set once the player was told that this run's progress cannot be saved.</summary>
     public static bool savesStoppedShown;
 
-    /// <summary>Tells the player once, in the game, when the data folder stopped taking writes.</summary>
+    /// <summary>How many of the run's blocked files the player was told about.</summary>
+    public static int blockedFilesShown;
+
+    /// <summary>
+    /// Tells the player once, in the game, when the data folder stopped taking writes, and once
+    /// for each file that a folder in the way keeps from being saved, naming what is to blame.
+    /// </summary>
     public static void TellIfSavesStopped()
     {
-        if (savesStoppedShown || !FileStore.WritesStopped) return;
-        savesStoppedShown = true;
         // Told once: the popup outlives scene loads, so it stays until the player closes it.
-        ShowMessage(I18N.Translate(SavesStoppedKey));
+        if (FileStore.WritesStopped)
+        {
+            if (savesStoppedShown) return;
+            savesStoppedShown = true;
+            ShowMessage(FileStore.StoppedBy is { } entry ? I18N.Instance.GetText(SavesStoppedByKey, [entry]) : I18N.Translate(SavesStoppedKey));
+            return;
+        }
+        for (; blockedFilesShown < FileStore.Blocked.Count; blockedFilesShown++)
+        {
+            var file = FileStore.Blocked[blockedFilesShown];
+            ShowMessage(I18N.Instance.GetText(SaveBlockedKey, [Path.GetFileName(file.Path), Path.GetFileName(file.Obstacle)]));
+        }
     }
 
     public const string SavesStoppedKey = "^save_failed";
+    public const string SavesStoppedByKey = "^save_stopped_by";
+    public const string SaveBlockedKey = "^save_blocked";
 
     /// <summary>True on an Apple player; the desktop build is none.</summary>
     public static bool IsIosPlatform() => BuildPlatform.IsApplePlayer;

@@ -3,12 +3,16 @@ using SpinDots.Engine.Rendering;
 namespace SpinDots.Game.Services;
 
 /// <summary>
-/// A 3D text mesh that shows the translation of its authored key. The engine draws a text
-/// mesh with its font directly, so a font change needs no material of its own.
+/// A 3D text mesh that shows the translation of its authored key, in the language's font set.
+/// The engine draws a text mesh's glyphs with its font alone and a font carries no material,
+/// so a font change leaves the object's renderer as it is.
 /// </summary>
 public sealed class I18NTextMesh : I18NLabel
 {
     public TextMesh? textMesh;
+
+    /// <summary>The renderer on the text's object, when it has one.</summary>
+    public MeshRenderer? meshRenderer;
     public FontAsset? defaultFont;
     public float defaultLineSpacing = 1f;
     public int defaultFontSize;
@@ -16,7 +20,11 @@ public sealed class I18NTextMesh : I18NLabel
 
     protected override bool HasLabel => textMesh;
 
-    protected override bool FindLabel() => textMesh = GetComponent<TextMesh>();
+    protected override bool FindLabel()
+    {
+        meshRenderer = GetComponent<MeshRenderer>();
+        return textMesh = GetComponent<TextMesh>();
+    }
 
     protected override string LabelContent { get => textMesh!.Text; set => textMesh!.Text = value; }
 

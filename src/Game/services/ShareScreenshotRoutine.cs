@@ -1,4 +1,5 @@
 using System.Collections;
+using SpinDots.Engine.Core;
 
 namespace SpinDots.Game.Services;
 
@@ -6,26 +7,18 @@ namespace SpinDots.Game.Services;
 /// Shares a screenshot one frame after it starts: the given image, else the shared screenshot
 /// file; the given text, else the share text and the store link.
 /// </summary>
-public sealed class ShareScreenshotRoutine : IEnumerator
+public sealed class ShareScreenshotRoutine : StepRoutine
 {
     readonly string? text;
     readonly string? imagePath;
-    IEnumerator steps;
 
     public ShareScreenshotRoutine(string? text, string? imagePath)
     {
         this.text = text;
         this.imagePath = imagePath;
-        steps = Steps();
     }
 
-    public object? Current => steps.Current;
-
-    public bool MoveNext() => steps.MoveNext();
-
-    public void Reset() => steps = Steps();
-
-    IEnumerator Steps()
+    protected override IEnumerator Steps()
     {
         yield return null;
         var path = string.IsNullOrEmpty(imagePath) ? GlobalHelper.ShareScreenshotPath() : imagePath;

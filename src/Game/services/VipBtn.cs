@@ -77,8 +77,9 @@ public class VipBtn : Component
         if (links is null || index < 0 || index >= links.Length)
         {
             Log.Warn($"No link {index} among the configured links.");
+            NoticeLine.Show(GlobalHelper.LinkFailedNotice);
             return;
         }
-        UrlOpener.Open(links[index]);
+        GlobalHelper.OpenUrl(links[index]);
     }
 }

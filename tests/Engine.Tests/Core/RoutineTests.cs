@@ -170,4 +170,29 @@ public class RoutineTests
         host.Step();
         Assert.Equal(1, log.Count(l => l.Contains("Nope")));
     }
+
+    sealed class Countdown(List<string> trace, int from) : StepRoutine
+    {
+        protected override IEnumerator Steps()
+        {
+            for (var i = from; i > 0; i--)
+            {
+                trace.Add(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void AStepRoutineRunsItsOwnStepsAndStartsOverWhenReset()
+    {
+        var countdown = new Countdown(trace, 2);
+        Assert.Null(countdown.Current);
+        var routine = NewOwner().StartRoutine(countdown);
+        host.StepFrames(3);
+        Assert.True(routine.IsFinished);
+        countdown.Reset();
+        while (countdown.MoveNext()) { }
+        Assert.Equal(["2", "1", "2", "1"], trace);
+    }
 }

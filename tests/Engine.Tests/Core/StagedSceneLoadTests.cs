@@ -84,4 +84,48 @@ public class StagedSceneLoadTests
         Assert.Null(GameObject.Find("first"));
         Assert.DoesNotContain("first:Awake", Recorder.Journal);
     }
+
+    [Theory]
+    [InlineData(10.0, 4.0, 10, new[] { 1, 3, 3, 3 })]
+    [InlineData(10.0, 12.0, 4, new[] { 1, 1, 1, 1 })]
+    [InlineData(10.0, 1.0, 25, new[] { 1, 10, 10, 4 })]
+    [InlineData(0.0, 1.0, 3, new[] { 1, 1, 1 })]
+    public void A_budgeted_load_runs_as_many_stages_a_frame_as_the_budget_allows(double budget, double stageCost, int stageCount, int[] stagesPerFrame)
+    {
+        var now = 0.0;
+        var ran = 0;
+        IEnumerable<float> Costly()
+        {
+            for (var i = 1; i <= stageCount; i++)
+            {
+                now += stageCost;
+                ran++;
+                if (i < stageCount) yield return (float)i / stageCount;
+            }
+        }
+        host.Scenes.RegisterStaged("Costly", Costly);
+        host.Scenes.StageBudgetMs = budget;
+        host.Scenes.WallClockMs = () => now;
+
+        var op = SceneManager.LoadSceneAsync("Costly")!;
+        var perFrame = new List<int>();
+        var progress = new List<float>();
+        while (ran < stageCount)
+        {
+            var before = ran;
+            var started = now;
+            host.Step();
+            perFrame.Add(ran - before);
+            progress.Add(op.Progress);
+            // A stage starts only while the budget lasts, so a frame overruns it by one stage at most.
+            Assert.True(now - started <= Math.Max(budget, 0.0) + stageCost + 1e-9, $"a frame took {now - started} ms");
+            Assert.Equal("Old", SceneManager.ActiveSceneName);
+        }
+
+        Assert.Equal(stagesPerFrame, perFrame);
+        Assert.True(progress.Zip(progress.Skip(1)).All(p => p.First < p.Second), string.Join(" ", progress));
+        host.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal("Costly", SceneManager.ActiveSceneName);
+    }
 }

@@ -23,7 +23,7 @@ public sealed class ClipboardTests
         runner.OnPath.Add("xclip");
         var clipboard = new DesktopClipboard(runner);
 
-        clipboard.SetText("level 12; $(echo hi)");
+        Assert.True(clipboard.SetText("level 12; $(echo hi)"));
         runner.Output = "from the desktop";
         var text = clipboard.GetText();
 
@@ -39,13 +39,13 @@ public sealed class ClipboardTests
     }
 
     [Fact]
-    public void WithoutAToolTheTextStaysInMemoryAndTheLogSaysSoOnce()
+    public void WithoutAToolTheTextStaysInMemoryTheCopyReportsFailureAndTheLogSaysSoOnce()
     {
         var clipboard = new DesktopClipboard(runner);
         using var log = Log.Capture();
 
-        clipboard.SetText("one");
-        clipboard.SetText("two");
+        Assert.False(clipboard.SetText("one"));
+        Assert.False(clipboard.SetText("two"));
 
         Assert.Equal("two", clipboard.GetText());
         Assert.Single(log.Entries);
@@ -53,15 +53,15 @@ public sealed class ClipboardTests
     }
 
     [Fact]
-    public void AFailingToolFallsBackToMemoryForGood()
+    public void AFailingToolReportsFailureAndFallsBackToMemoryForGood()
     {
         runner.OnPath.Add("xclip");
         runner.ExitCode = 1;
         var clipboard = new DesktopClipboard(runner);
         using var log = Log.Capture();
 
-        clipboard.SetText("kept");
-        clipboard.SetText("kept again");
+        Assert.False(clipboard.SetText("kept"));
+        Assert.False(clipboard.SetText("kept again"));
 
         Assert.Equal("kept again", clipboard.GetText());
         Assert.Single(runner.Calls);

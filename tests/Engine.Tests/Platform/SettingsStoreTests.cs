@@ -124,17 +124,50 @@ public sealed class SettingsStoreTests : IDisposable
     public void AFailedSaveIsLoggedReportedNotThrownAndStopsFurtherWrites()
     {
         var store = new SettingsStore(folder.Path);
-        Directory.CreateDirectory(main + SettingsStore.TempSuffix);
         store.SetInt("A", 1);
+        FileStore.FileSystem = FaultyDisk.Full();
         using var log = Log.Capture();
         Assert.False(store.Save());
         Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
         Assert.True(FileStore.WritesStopped);
 
-        Directory.Delete(main + SettingsStore.TempSuffix);
+        FileStore.FileSystem = DiskFileSystem.Instance;
         store.SetInt("A", 2);
         Assert.False(store.Save());
         Assert.False(File.Exists(main));
+        Assert.Equal(2, store.GetInt("A"));
+    }
+
+    [Theory]
+    [InlineData(SettingsStore.FileName, false)]
+    [InlineData(SettingsStore.FileName + SettingsStore.TempSuffix, false)]
+    [InlineData(SettingsStore.FileName + SettingsStore.BackupSuffix, false)]
+    [InlineData(SettingsStore.FileName + SettingsStore.TempSuffix, true)]
+    public void AFolderAtOneOfTheSettingsNamesIsLeftAloneAndBlocksOnlyTheSettings(string name, bool afterLoad)
+    {
+        if (name != SettingsStore.FileName) SaveState("old");
+        var obstacle = folder.File(name);
+        void Plant()
+        {
+            if (File.Exists(obstacle)) File.Delete(obstacle);
+            Directory.CreateDirectory(obstacle);
+            File.WriteAllText(Path.Combine(obstacle, "inside"), "kept");
+        }
+        using var log = Log.Capture();
+        if (!afterLoad) Plant();
+        var store = new SettingsStore(folder.Path);
+        if (afterLoad) Plant();
+        store.SetString("State", "new");
+
+        Assert.False(store.Save());
+        Assert.Equal("new", store.GetString("State"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(obstacle, "inside")));
+        Assert.False(FileStore.WritesStopped);
+        Assert.Equal(new BlockedFile(main, obstacle), Assert.Single(FileStore.Blocked));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(obstacle, StringComparison.Ordinal));
+        var other = folder.File("other.txt");
+        Assert.True(FileStore.Replace(other, [1, 2]));
+        Assert.Equal([1, 2], File.ReadAllBytes(other));
     }
 
     [Theory]
@@ -235,7 +268,8 @@ public sealed class SettingsStoreTests : IDisposable
         SaveState("old");
         var store = new SettingsStore(folder.Path);
         store.SetString("State", "new");
-        FileStore.FileSystem = new StopAfter(1);
+        // Clearing the temporary name, then writing it.
+        FileStore.FileSystem = new StopAfter(2);
         store.Save();
         FileStore.Reset();
 
@@ -282,6 +316,7 @@ public sealed class SettingsStoreTests : IDisposable
         public void WriteFlushed(string path, byte[] bytes) { if (Go()) DiskFileSystem.Instance.WriteFlushed(path, bytes); }
         public void Move(string source, string destination) { if (Go()) File.Move(source, destination, true); }
         public void Delete(string path) { if (Go()) File.Delete(path); }
+        public Microsoft.Win32.SafeHandles.SafeFileHandle OpenForLock(string path) => DiskFileSystem.Instance.OpenForLock(path);
     }
 
     [Fact]

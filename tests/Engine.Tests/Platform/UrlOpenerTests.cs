@@ -8,7 +8,11 @@ public sealed class UrlOpenerTests : IDisposable
 {
     readonly FakeCommandRunner runner = new();
 
-    public UrlOpenerTests() => UrlOpener.Runner = runner;
+    public UrlOpenerTests()
+    {
+        runner.OnPath.Add(UrlOpener.Program);
+        UrlOpener.Runner = runner;
+    }
 
     public void Dispose() => UrlOpener.Runner = SystemCommandRunner.Instance;
 
@@ -56,5 +60,15 @@ public sealed class UrlOpenerTests : IDisposable
         using var log = Log.Capture();
         Assert.False(UrlOpener.Open("https://example.com"));
         Assert.Contains("No such file", Assert.Single(log.Lines));
+    }
+
+    [Fact]
+    public void WithoutXdgOpenNothingIsStartedAndTheLogSaysWhy()
+    {
+        runner.OnPath.Clear();
+        using var log = Log.Capture();
+        Assert.False(UrlOpener.Open("https://example.com"));
+        Assert.Empty(runner.Calls);
+        Assert.Contains("xdg-open is not installed", Assert.Single(log.Lines));
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using SpinDots.Engine.Input;
+using SpinDots.Engine.Rendering;
+using SpinDots.Engine.Tests.Rendering;
 using SpinDots.Engine.Ui;
 
 namespace SpinDots.Engine.Tests.Ui;
@@ -69,24 +71,46 @@ public class InputFieldTests
         Assert.Equal(new[] { "-1", "-12", "-1", "-17" }, changes);
     }
 
-    [Fact]
-    public void ReturnOrAPressElsewhereEndsTheEdit()
+    public enum Ending { Return, PressElsewhere, Escape, Hidden }
+
+    [Theory]
+    [InlineData(Ending.Return, true)]
+    [InlineData(Ending.PressElsewhere, false)]
+    [InlineData(Ending.Escape, false)]
+    [InlineData(Ending.Hidden, false)]
+    public void EveryWayOutEndsTheEditButOnlyReturnSubmits(Ending ending, bool submits)
     {
+        var submitted = new List<string>();
+        field.OnSubmit = text =>
+        {
+            submitted.Add(text);
+            Assert.Empty(ends);
+        };
         ui.Click(new Vector2(0, 100));
         Type("ab");
-        ui.Host.Input.PressKey(KeyCode.Return);
+
+        switch (ending)
+        {
+            case Ending.Return:
+                ui.Host.Input.PressKey(KeyCode.Return);
+                break;
+            case Ending.Escape:
+                ui.Host.Input.PressKey(KeyCode.Escape);
+                break;
+            case Ending.PressElsewhere:
+                ui.Host.Input.PointerDown(UiSpace.CanvasToScreen(new Vector2(0, -200)));
+                break;
+            case Ending.Hidden:
+                field.GameObject.SetActive(false);
+                break;
+        }
         ui.Host.Step();
+
         Assert.False(field.IsFocused);
         Assert.Equal(new[] { "ab" }, ends);
-
-        ui.Click(new Vector2(0, 100));
-        Type("c");
-        ui.Click(new Vector2(0, -200));
-        Assert.False(field.IsFocused);
-        Assert.Equal(new[] { "ab", "abc" }, ends);
-
+        Assert.Equal(submits ? new[] { "ab" } : [], submitted);
         Type("d");
-        Assert.Equal("abc", field.Text);
+        Assert.Equal("ab", field.Text);
     }
 
     [Fact]
@@ -99,5 +123,41 @@ public class InputFieldTests
 
         field.Text = "";
         Assert.True(placeholder.Enabled);
+    }
+
+    [Fact]
+    public void CharactersTheLabelsFaceLacksAreRefusedOneByOneAndNeverKept()
+    {
+        var refused = new List<string>();
+        field.OnCharacterRefused = refused.Add;
+        label.Font = FontAsset.FromBytes("Latin", TinyFont.Format12((0x20, 0x7E)));
+        ui.Click(new Vector2(0, 100));
+
+        Type("A東B京C");
+        Assert.Equal("ABC", field.Text);
+        Assert.Equal(new[] { "東", "京" }, refused);
+
+        // A name stored in another language's letters loses them as it is set, without a word.
+        field.Text = "x東y";
+        Assert.Equal("xy", field.Text);
+        Assert.Equal(2, refused.Count);
+    }
+
+    [Fact]
+    public void ACharacterOutsideTheBasicPlaneIsKeptOrRemovedWhole()
+    {
+        label.Font = FontAsset.FromBytes("Faces", TinyFont.Format12((0x20, 0x7E), (0x1F600, 0x1F64F)));
+        ui.Click(new Vector2(0, 100));
+        Type("a\U0001F600");
+        Assert.Equal("a\U0001F600", field.Text);
+
+        ui.Host.Input.PressKey(KeyCode.Backspace);
+        ui.Host.Step();
+        Assert.Equal("a", field.Text);
+
+        // Both halves of the pair fit the limit or neither goes in.
+        field.CharacterLimit = 2;
+        Type("\U0001F600");
+        Assert.Equal("a", field.Text);
     }
 }

@@ -19,7 +19,8 @@ public sealed class GameLaunch
     public readonly Dictionary<string, string> synced = new();
 
     /// <param name="seed">Runs with the level file placed, before the scene exists: stored progress from earlier runs.</param>
-    public GameLaunch(string dataDir, Action? seed = null)
+    /// <param name="beforePlay">Runs on the home screen, before the play button is pressed.</param>
+    public GameLaunch(string dataDir, Action? seed = null, Action<HeadlessHost>? beforePlay = null)
     {
         host = new HeadlessHost();
         MainSceneFixture.ResetStatics();
@@ -34,6 +35,7 @@ public sealed class GameLaunch
         GlobalMarketHelper.scoreReporter = (board, score) => reports.Add((board, score));
         GlobalMarketHelper.syncedValueWriter = (key, value) => synced[key] = value;
         SceneSteps.Boot(host);
+        beforePlay?.Invoke(host);
         MainScreen.PressPlay(host);
         StepUntil(() => GamePacker.instance is GameSpinDot { boardState: 0 } && MainController.phase > 0, 5f);
     }

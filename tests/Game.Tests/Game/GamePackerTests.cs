@@ -36,6 +36,25 @@ public sealed class GamePackerTests
         Assert.Equal(1, scene.Packer.helpMode);
     }
 
+    [Theory]
+    [InlineData(0, 1, true)]
+    [InlineData(2, 1, true)]
+    [InlineData(0, 2, false)]
+    [InlineData(2, 7, false)]
+    public void HelpModeOneOpensTheHelpOnLevelOneOfEveryWorld(int world, int level, bool open)
+    {
+        using var scene = new MainSceneFixture(worlds: 3, before: () =>
+            {
+                Settings.SetInt("World", world);
+                GlobalHelper.WriteLevelRecord(world, level, level, 0, 1);
+                // A version already closed does not matter to this mode.
+                Settings.SetFloat(GamePacker.HelpVersionKeyPrefix, 5f);
+            },
+            configure: s => s.kindTemplate.GetComponent<TestPacker>()!.helpMode = 1);
+        Assert.Equal(open, scene.Packer.helpActive);
+        Assert.Equal(1, scene.Packer.helpMode);
+    }
+
     [Fact]
     public void HelpBoundToAnotherWorldSwitchesWorldAndStartsThereAfterTheReload()
     {

@@ -60,6 +60,26 @@ public sealed class LevelEndTests : IDisposable
     }
 
     [Fact]
+    public void A_second_end_request_for_the_same_attempt_credits_nothing_more()
+    {
+        var game = new GameLaunch(dataDir, () => Seed(8, 8, 0, 7));
+        var sound = SoundManager.instance!;
+        game.Win();
+        var wins = sound.winSound.simultaneousPlayCount;
+        // The score handler asks for the end of the same attempt once more.
+        PlayerController.instance!.StartRoutine(PlayerController.instance.CreateLevelEndRoutine());
+
+        Assert.Equal(20f, Settings.GetFloat("WorldUnlockCredits"));
+        Assert.Equal(8, Settings.GetInt("TotalLevel"));
+        Assert.Equal([9, 9, 0], GlobalHelper.ReadLevelRecord(0));
+        Assert.Equal([(2, 8), (1, 8)], game.reports);
+        Assert.Equal(wins, sound.winSound.simultaneousPlayCount);
+
+        game.StepUntil(() => MainController.lastState == MainController.RESULT, 2f);
+        Assert.Equal(20f, Settings.GetFloat("WorldUnlockCredits"));
+    }
+
+    [Fact]
     public void The_last_level_of_a_world_starts_it_over()
     {
         var game = new GameLaunch(dataDir, () => Seed(200, 200, 3, 199));

@@ -90,6 +90,7 @@ public sealed class MainSceneFixture : IDisposable
         SettingsStore.Current = SettingsStore.InMemory();
         FileStore.Reset();
         GlobalHelper.savesStoppedShown = false;
+        GlobalHelper.blockedFilesShown = 0;
         GlobalHelper.ResetCoinCache();
         GamePacker.instance = null;
         GamePacker.pendingHelpWorld = -1;
@@ -105,6 +106,8 @@ public sealed class MainSceneFixture : IDisposable
         ScoreManager.onScoreChanged = _ => { };
         SoundManager.instance = null;
         VipController.instance = null;
+        RatePopAd.instance = null;
+        NoticeLine.instance = null;
         LocalRecordsPanel.instance = null;
         StoreSceneCtroller.instance = null;
         Prop2PngController.instance = null;

@@ -1,5 +1,7 @@
+using System.Numerics;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
+using SpinDots.Engine.Ui;
 using SpinDots.Game.Game;
 using SpinDots.Game.Services;
 
@@ -114,6 +116,44 @@ public sealed class PlayerControllerTests
         scene.host.Input.PointerDown(new System.Numerics.Vector2(10f, 10f));
         scene.host.Step();
         Assert.Equal(1, MainController.phase);
+    }
+
+    [Fact]
+    public void AFirstPressOverTheInterfaceIsNotTheFirstTap()
+    {
+        using var scene = new MainSceneFixture();
+        var cover = RectTransform.CreateObject("Cover");
+        cover.GameObject.AddComponent<Canvas>();
+        var panel = RectTransform.CreateObject("Panel", cover);
+        panel.SizeDelta = new Vector2(4000f, 4000f);
+        panel.GameObject.AddComponent<Image>();
+        scene.player.StartPlay();
+
+        scene.host.Input.Tap(new Vector2(10f, 10f));
+        scene.host.StepFrames(2);
+        Assert.Equal(2, MainController.phase);
+
+        cover.GameObject.SetActive(false);
+        scene.host.Input.Tap(new Vector2(10f, 10f));
+        scene.host.StepFrames(2);
+        Assert.Equal(1, MainController.phase);
+    }
+
+    [Theory]
+    // score, continues allowed: continues earned.
+    [InlineData(4, 1, 0f)]
+    [InlineData(5, 1, 1f)]
+    [InlineData(20005, 1, 1f)]
+    [InlineData(10004, 3, 1f)]
+    [InlineData(20005, 3, 3f)]
+    [InlineData(90005, 3, 3f)]
+    public void ContinuesAreEarnedByScoreUpToTheCap(int score, int allowed, float earned)
+    {
+        using var scene = new MainSceneFixture(configure: s => s.config.worlds[0].maxLevel = 300, before: () => StoreRecord(0, 100, 100));
+        scene.player.StartPlay();
+        scene.player.maxContinues = allowed;
+        scene.player.OnScore(score);
+        Assert.Equal(earned, scene.player.continuesEarned);
     }
 
     [Fact]
@@ -238,11 +278,26 @@ public sealed class PlayerControllerTests
         Assert.Equal(stored, Settings.GetInt("StickId"));
     }
 
-    [Fact]
-    public void AStoredCharacterIsUsedAsIs()
+    [Theory]
+    // stored choice and unlocked list: the character worn, and the choice stored after.
+    [InlineData(4, ",0,4,", 4)]
+    [InlineData(4, ",0,", 0)]
+    [InlineData(24, ",0,24,", 0)]
+    [InlineData(-2, ",0,", 0)]
+    [InlineData(0, ",5,", 0)]
+    public void AStoredCharacterIsWornOnlyWhenItIsUnlockedElseTheFirstOne(int stored, string unlocked, int worn)
     {
-        using var scene = new MainSceneFixture(before: () => Settings.SetInt("StickId", 4));
-        Assert.Equal(4, scene.player.ChooseStick());
+        using var scene = new MainSceneFixture(before: () =>
+        {
+            Settings.SetInt("StickId", stored);
+            Settings.SetString("StickUnlocked", unlocked);
+        });
+        Assert.Equal(worn, scene.player.ChooseStick());
+        Assert.Equal(worn, Settings.GetInt("StickId", 99));
+
+        scene.StopAttempt();
+        scene.player.StartPlay();
+        Assert.Equal(worn, scene.player.stickId);
     }
 
     [Theory]
@@ -256,6 +311,26 @@ public sealed class PlayerControllerTests
             Settings.SetInt("COINS", coins);
             Settings.SetString("StickUnlocked", unlocked);
         });
+        Assert.Equal(expected, scene.player.CanBuyContinue());
+    }
+
+    [Theory]
+    // coins, the world limit of paid continues, the highest open world: whether one may be bought.
+    [InlineData(20, -1, 0, true)]
+    [InlineData(19, -1, 0, false)]
+    [InlineData(20, 2, 3, true)]
+    [InlineData(20, 2, 2, false)]
+    [InlineData(20, 3, 2, false)]
+    public void ABoughtContinueStopsAtThePriceAndAtTheWorldLimit(int coins, int limit, int worldMax, bool expected)
+    {
+        using var scene = new MainSceneFixture(before: () =>
+        {
+            Settings.SetInt("COINS", coins);
+            Settings.SetString("StickUnlocked", ",0,5,");
+        });
+        scene.main.paidContinueWorldLimit = limit;
+        PlayerController.worldMax = worldMax;
+        Assert.Equal(20, ZorbyGlobalConfig.Current.continuePrice);
         Assert.Equal(expected, scene.player.CanBuyContinue());
     }
 

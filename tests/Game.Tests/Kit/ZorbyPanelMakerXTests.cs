@@ -120,22 +120,32 @@ public sealed class ZorbyPanelMakerXTests
         Assert.Equal(2000f, scene.List.scrollPos);
     }
 
-    [Fact]
-    public void A_slow_drag_ends_where_it_stops_without_a_snap_or_a_report()
+    [Theory]
+    // steps of just under the noticeable axis, a frame each: the page it rests on.
+    [InlineData(-1, 2.4f, 100, 2)]
+    [InlineData(-1, 2.4f, 250, 3)]
+    [InlineData(-1, -2.4f, 250, 1)]
+    [InlineData(1, -2.4f, 250, 3)]
+    public void A_slow_drag_snaps_to_the_nearest_page_when_released_and_reports_it_once(int direction, float step, int frames, int expected)
     {
-        var scene = new Scene(8);
-        var points = Enumerable.Range(1, 20).Select(i => new Vector2(i * 2f, 0f)).ToArray();
-        scene.ui.Drag(points);
-        scene.ui.host.StepSeconds(1f);
+        var scene = new Scene(8, direction);
+        scene.ui.Drag(Enumerable.Range(1, frames).Select(i => new Vector2(i * step, 0f)).ToArray());
+        Assert.Equal(0f, scene.List.inertia);
 
-        Assert.Empty(scene.reports);
-        Assert.Equal(2000f + 32f, scene.List.scrollPos);
+        scene.ui.host.Step();
+        Assert.Equal([(expected, 5)], scene.reports);
+        Assert.Equal(expected, scene.List.currentPage);
+        Assert.Equal(-expected * 1000f * direction, scene.List.scrollPos);
+        Assert.Equal(scene.List.scrollPos, scene.List.contentRect!.AnchoredPosition.X);
+
+        scene.ui.host.StepSeconds(1f);
+        Assert.Single(scene.reports);
     }
 
     [Theory]
-    [InlineData(0, -600f, 0f)]
-    [InlineData(16, 600f, 4000f)]
-    public void A_drag_out_past_the_first_or_last_page_stays_on_it(int currentItem, float pull, float limit)
+    [InlineData(0, -600f, 0f, 0)]
+    [InlineData(16, 600f, 4000f, 4)]
+    public void A_drag_out_past_the_first_or_last_page_stays_on_it_and_reports_it_when_released(int currentItem, float pull, float limit, int page)
     {
         var scene = new Scene(currentItem);
         scene.Drag(pull, frames: 4);
@@ -144,7 +154,7 @@ public sealed class ZorbyPanelMakerXTests
 
         scene.ui.host.StepSeconds(0.5f);
         Assert.Equal(limit, scene.List.scrollPos);
-        Assert.Empty(scene.reports);
+        Assert.Equal([(page, 5)], scene.reports);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using SpinDots.Engine.Rendering;
 using SpinDots.Game.Services;
 
 namespace SpinDots.Game.Tests.Localisation;
@@ -73,6 +74,15 @@ public sealed partial class ShippedLanguageFileTests
         Regex.Matches(text, "\\{[0-9]+\\}|@").Select(m => m.Value).Order(StringComparer.Ordinal);
 
     [Fact]
+    public void In_japanese_the_dots_are_one_word_everywhere_and_the_point_word_is_left_to_the_race_rules()
+    {
+        var rows = Rows();
+        var japanese = (int)GameLanguage.JP;
+        Assert.Equal(["^net_rules"], rows.Where(r => r.Value[japanese].Contains('点')).Select(r => r.Key));
+        Assert.All(new[] { "^intro_text", "^help_0", "^help_1", "^help_2" }, key => Assert.Contains("ドット", rows[key][japanese]));
+    }
+
+    [Fact]
     public void The_game_starts_with_every_language_readable()
     {
         var service = new I18N();
@@ -88,12 +98,12 @@ public sealed partial class ShippedLanguageFileTests
     public void Each_language_font_has_every_character_its_texts_use(GameLanguage language)
     {
         var font = Path.Combine(Root, "assets", "fonts", LanguageFonts.FileFor(language));
-        var covered = CmapReader.CodePoints(File.ReadAllBytes(font));
+        var covered = FontCoverage.Read(File.ReadAllBytes(font))!;
         var column = (int)language;
         var missing = Rows().Values
             .SelectMany(cells => EnumerateCodePoints(cells[column].Replace("\\n", "")))
             .Concat(EnumerateCodePoints("Translation missing for 0123456789"))
-            .Where(c => !covered.Contains(c))
+            .Where(c => !covered.Covers(c))
             .Distinct()
             .Select(c => $"U+{c:X4} '{char.ConvertFromUtf32(c)}'")
             .ToList();
@@ -106,13 +116,14 @@ public sealed partial class ShippedLanguageFileTests
             yield return char.ConvertToUtf32(text, i);
     }
 
-    [Fact]
-    public void The_cmap_reader_sees_what_a_font_lacks()
+    [Theory]
+    [InlineData(GameLanguage.KO, "A한", "漢ά")]
+    [InlineData(GameLanguage.JP, "Aドット点", "ά한")]
+    [InlineData(GameLanguage.GR, "AάЖ", "東한")]
+    public void The_coverage_reader_sees_what_a_font_lacks(GameLanguage language, string has, string lacks)
     {
-        var covered = CmapReader.CodePoints(File.ReadAllBytes(Path.Combine(Root, "assets", "fonts", LanguageFonts.FileFor(GameLanguage.KO))));
-        Assert.Contains('A', covered);
-        Assert.Contains('한', covered);
-        Assert.DoesNotContain('漢', covered);
-        Assert.DoesNotContain('ά', covered);
+        var covered = FontCoverage.Read(File.ReadAllBytes(Path.Combine(Root, "assets", "fonts", LanguageFonts.FileFor(language))))!;
+        Assert.All(EnumerateCodePoints(has), c => Assert.True(covered.Covers(c), $"U+{c:X4} is reported missing"));
+        Assert.All(EnumerateCodePoints(lacks), c => Assert.False(covered.Covers(c), $"U+{c:X4} is reported present"));
     }
 }

@@ -175,12 +175,17 @@ public sealed class TranslatedLabelTests
         mesh.Text = "^title";
         mesh.FontSize = 25;
         mesh.Alignment = TextAlignment.Center;
-        go.AddComponent<I18NTextMesh>();
+        var renderer = go.AddComponent<MeshRenderer>();
+        var material = new Material(Color.White);
+        renderer.SharedMaterial = material;
+        var label = go.AddComponent<I18NTextMesh>();
         go.SetActive(true);
+        Assert.Same(renderer, label.meshRenderer);
 
         I18N.Instance.SetLanguage(GameLanguage.ZH);
         Assert.Equal(("开始", Han, 22, TextAlignment.Right, 1.4f), (mesh.Text, mesh.Font, mesh.FontSize, mesh.Alignment, mesh.LineSpacing));
         I18N.Instance.SetLanguage(GameLanguage.EN);
         Assert.Equal(("Play", null, 25, TextAlignment.Center, 1f), (mesh.Text, mesh.Font, mesh.FontSize, mesh.Alignment, mesh.LineSpacing));
+        Assert.Same(material, renderer.SharedMaterial);
     }
 }

@@ -3,6 +3,7 @@ using System.Text;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Engine.Tweening;
+using SpinDots.Engine.Ui;
 using SpinDots.Game.Game;
 using SpinDots.Game.Net;
 using SpinDots.Game.Services;
@@ -83,6 +84,60 @@ public class GhostAndNameTests
         net.P2P.StoreUserName("a,b<c>");
         Assert.Equal("a b c ", Settings.GetString(PlayerP2PNet.userNameKey, ""));
         Assert.Equal("a b c ", net.P2P.userNameInput.Text);
+    }
+
+    [Theory]
+    [InlineData(GameLanguage.EN, "A東B京C", "ABC", "京", "U+4EAC")]
+    [InlineData(GameLanguage.GR, "Ωμέγα東", "Ωμέγα", "東", "U+6771")]
+    [InlineData(GameLanguage.JP, "Aドάト", "Aドト", "ά", "U+03AC")]
+    public void The_name_field_takes_only_what_the_languages_font_draws_and_says_what_it_refused(GameLanguage language, string typed, string kept, string refused, string code)
+    {
+        using var net = new NetScene();
+        I18N.Instance.SetLanguage(language);
+        net.MainOf().ShowState(MainController.NET_MATCH);
+        var field = net.P2P.userNameInput!;
+        var note = net.P2P.nameRefusedText!;
+        Assert.False(note.GameObject.ActiveSelf);
+
+        field.ActivateInputField();
+        net.Host.Input.TypeText(typed);
+        net.Step();
+        Assert.Equal(kept, field.Text);
+        Assert.True(note.IsActiveAndEnabled);
+        Assert.Equal(I18N.Instance.GetText("^name_refused", [refused, code]), note.Content);
+
+        // What a rival asking for the name gets is what the field shows.
+        var peer = net.NewPeer();
+        net.Net.AddPeer(peer.Address);
+        net.SendSigned(peer, "004");
+        net.Settle();
+        Assert.Contains("0030," + kept, peer.Messages());
+
+        net.Host.Input.TypeText("z");
+        net.Step();
+        Assert.Equal(kept + "z", field.Text);
+        Assert.False(note.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_name_typed_into_the_room_screen_is_stored_when_the_player_presses_elsewhere()
+    {
+        using var net = new NetScene();
+        net.MainOf().ShowState(MainController.NET_MATCH);
+        net.Step();
+        var field = net.P2P.userNameInput!;
+        var box = ((RectTransform)field.Transform).GetScreenRect();
+        net.Host.Input.Tap(new System.Numerics.Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f));
+        net.Step(2);
+        Assert.True(field.IsFocused);
+        net.Host.Input.TypeText("Bo");
+        net.Step();
+
+        net.Host.Input.Tap(new System.Numerics.Vector2(2f, 2f));
+        net.Step(2);
+
+        Assert.False(field.IsFocused);
+        Assert.Equal("Bo", Settings.GetString(PlayerP2PNet.userNameKey, ""));
     }
 
     [Fact]

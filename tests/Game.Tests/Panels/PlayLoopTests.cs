@@ -16,6 +16,11 @@ public sealed class PlayLoopTests
         Assert.Equal([0, 2], scene.PanelsOn());
         Assert.Equal("00-07", scene.Player.levelText!.Content);
         Assert.Equal(-1, MainController.lastState);
+        // The score line goes through the level run's template-character font onto the score plate.
+        var target = PlayerController.TargetScoreFor(7).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(target, scene.Player.scoreFont!.builtText);
+        Assert.Equal(target, scene.Player.scoreText!.Content);
+        Assert.Same(scene.Player.scoreText.GameObject, scene.Player.scoreFont.GameObject);
 
         scene.Win();
         scene.StepUntil(() => MainController.lastState == MainController.RESULT, 5f);

@@ -1,3 +1,5 @@
+using SpinDots.Engine.Ui;
+using SpinDots.Game.Kit;
 using SpinDots.Game.Net;
 using SpinDots.Game.Tests.Net;
 using SpinDots.Engine.Platform;
@@ -95,10 +97,42 @@ public sealed class ShowStateTests
         Assert.Equal(left, MainController.pendingCoinPoints);
         Assert.Equal(coins.ToString("D2", System.Globalization.CultureInfo.InvariantCulture), scene.Main.coinLabel!.Content);
         Assert.Equal("+" + coins.ToString(System.Globalization.CultureInfo.InvariantCulture), scene.Main.resultCoinLabel!.Content);
-        // A gain floats under the top bar for a while; no gain shows nothing.
-        Assert.Equal(coins > 0 ? 1 : 0, Popups(scene));
-        scene.host.StepSeconds(MainController.CoinPopupSeconds + 0.1f);
-        Assert.Equal(0, Popups(scene));
+        // A gain pops in under the top bar with its amount for a while; no gain shows nothing.
+        var gains = Popups(scene);
+        Assert.Equal(coins > 0 ? 1 : 0, gains.Length);
+        if (coins > 0) Assert.Equal("+" + coins.ToString(System.Globalization.CultureInfo.InvariantCulture), gains[0].amountText!.Content);
+        scene.host.StepSeconds(gains.FirstOrDefault()?.lifetime + 0.1f ?? 0.1f);
+        Assert.Empty(Popups(scene));
+    }
+
+    [Fact]
+    public void Without_the_gain_effect_a_gain_floats_as_text_under_the_top_bar()
+    {
+        using var scene = new PanelScene();
+        scene.Main.earnedCoinsTemplate = null;
+
+        scene.Main.AddCoins(3);
+
+        var popup = Assert.Single(scene.Main.Panel(0)!.Transform.Children, c => c.IsAlive && c.Name.StartsWith("CoinPopup", StringComparison.Ordinal));
+        Assert.Equal("+3", Assert.Single(popup.GameObject.GetComponentsInChildren<Text>(true)).Content);
+        Assert.Empty(Popups(scene));
+    }
+
+    [Fact]
+    public void Every_result_replays_the_slide_of_its_decoration()
+    {
+        using var scene = new PanelScene();
+        var slot = (RectTransform)scene.Main.resultDecor!.Transform.Parent!;
+        var slide = slot.GameObject.GetComponent<ImageRectMove>()!;
+        for (var result = 0; result < 2; result++)
+        {
+            scene.Main.ShowState(MainController.HOME);
+            scene.Main.ShowState(MainController.RESULT);
+            Assert.Equal(slide.StartPoint, slot.AnchoredPosition);
+            scene.host.StepSeconds(slide.duration + 0.1f);
+            Assert.Equal(slide.EndPoint, slot.AnchoredPosition);
+        }
+        Assert.NotEqual(slide.StartPoint, slide.EndPoint);
     }
 
     [Fact]
@@ -107,7 +141,7 @@ public sealed class ShowStateTests
         using var scene = new PanelScene(before: () => Settings.SetInt("COINS", 50));
         scene.Main.AddCoins(-20);
         Assert.Equal("30", scene.Main.coinLabel!.Content);
-        Assert.Equal(0, Popups(scene));
+        Assert.Empty(Popups(scene));
     }
 
     [Fact]
@@ -126,6 +160,6 @@ public sealed class ShowStateTests
         }
     }
 
-    static int Popups(PanelScene scene) =>
-        scene.Main.Panel(0)!.Transform.Children.Count(c => c.IsAlive && c.Name.StartsWith("CoinPopup", StringComparison.Ordinal));
+    static EarnedCoinsManager[] Popups(PanelScene scene) =>
+        [.. scene.Main.Panel(0)!.Transform.Children.Where(c => c.IsAlive).Select(c => c.GameObject.GetComponent<EarnedCoinsManager>()).OfType<EarnedCoinsManager>()];
 }

@@ -52,11 +52,12 @@ public sealed partial class BootTests : IDisposable
         }
 
         Assert.Equal(SceneNames.Main, SceneManager.ActiveSceneName);
-        Assert.True(progress.Count >= 3, $"the main scene was built in {progress.Count} frames");
+        // The frame that asks for the load builds one stage, so the screen is up before the rest is built against the budget.
+        Assert.True(progress.Count >= 2, $"the main scene was built in {progress.Count} frames");
         Assert.True(progress.Zip(progress.Skip(1)).All(p => p.First < p.Second), "the progress did not rise: " + string.Join(",", progress));
         Assert.True(progress[^1] < 89f);
         Assert.InRange(manager.minShowMs, 1f, 300f);
-        Assert.InRange(manager.firstExtraMs, 1f, 300f);
+        Assert.Equal(0f, manager.firstExtraMs);
         Assert.False(manager.GameObject.ActiveSelf);
         Assert.NotNull(MainController.instance);
 

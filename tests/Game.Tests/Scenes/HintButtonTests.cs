@@ -26,18 +26,48 @@ public sealed class HintButtonTests : IDisposable
     }
 
     [Fact]
-    public void The_first_hint_of_a_run_clicks_twice_and_every_later_press_skips_in_silence()
+    public void A_hint_clicks_twice_a_second_press_in_the_attempt_does_nothing_and_the_next_attempt_has_one_again()
     {
-        StartAttempt(3, 9);
+        Settings.SetInt("HintTotal", 3);
+        StartAttempt(7, 9);
         var button = scene.Button(actionCode: (int)MainSceneAction.Hint);
 
         Assert.Equal((2, 0), scene.Click(button));
         Assert.Equal(["Hint"], scene.main.Packer.commands);
         Assert.Equal(1, PlayerController.speedUsed);
-        Assert.Equal(0, Settings.GetInt("HintTotal", 0));
+        Assert.Equal(2, Settings.GetInt("HintTotal", 0));
 
         Assert.Equal((0, 0), scene.Click(button));
-        Assert.Equal(["Hint", "Skip"], scene.main.Packer.commands);
+        Assert.Equal(["Hint"], scene.main.Packer.commands);
+        Assert.Equal(2, Settings.GetInt("HintTotal", 0));
+
+        scene.main.StopAttempt();
+        StartAttempt(8, 9);
+        Assert.Equal(0, PlayerController.speedUsed);
+        // The button keeps the sound mode its last press left, so only the click after the hint plays.
+        Assert.Equal((1, 0), scene.Click(button));
+        Assert.Equal(["Hint", "Hint"], scene.main.Packer.commands);
+        Assert.Equal(1, Settings.GetInt("HintTotal", 0));
+    }
+
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(7, 2)]
+    [InlineData(7, 0)]
+    public void In_a_race_the_hint_button_gives_nothing_spends_nothing_and_offers_nothing(int level, int owned)
+    {
+        Settings.SetInt("HintTotal", owned);
+        StartAttempt(level, level);
+        Player.netMode = 1;
+        var button = scene.Button(actionCode: (int)MainSceneAction.Hint);
+        var record = GlobalHelper.ReadLevelRecord(0);
+
+        Assert.Equal(0, scene.Click(button).Fails);
+
+        Assert.Empty(scene.main.Packer.commands);
+        Assert.Equal(owned, Settings.GetInt("HintTotal", 0));
+        Assert.False(Player.hintOfferPanel!.ActiveSelf);
+        Assert.Equal(record, GlobalHelper.ReadLevelRecord(0));
     }
 
     [Fact]

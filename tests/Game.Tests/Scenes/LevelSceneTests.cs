@@ -1,5 +1,6 @@
 using System.Numerics;
 using SpinDots.Engine.Core;
+using SpinDots.Engine.Input;
 using SpinDots.Engine.Platform;
 using SpinDots.Engine.Ui;
 using SpinDots.Game.Scenes;
@@ -115,11 +116,63 @@ public sealed class LevelSceneTests
         using var scene = new LevelScene(() => ServiceStatics.SeedRecord(0, 3, 8, 2));
         scene.OpenWorld(0);
 
-        scene.Controller.levelInput!.OnEndEdit!("seven");
+        scene.Controller.levelInput!.OnSubmit!("seven");
         scene.host.Step();
 
         Assert.Equal(SceneNames.Level, SceneManager.ActiveSceneName);
         Assert.Equal(new[] { 3, 8, 2 }, GlobalHelper.ReadLevelRecord(0));
+    }
+
+    public enum EditEnd { Return, WorldsButton, Escape }
+
+    static void Press(HeadlessHost host, Transform target)
+    {
+        var box = ((RectTransform)target).GetScreenRect();
+        host.Input.PointerDown(new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f));
+        host.Step();
+        host.Input.PointerUp();
+        host.Step();
+    }
+
+    [Theory]
+    [InlineData("7", EditEnd.Return, 7)]
+    [InlineData("7", EditEnd.WorldsButton, 3)]
+    [InlineData("7", EditEnd.Escape, 3)]
+    [InlineData("", EditEnd.Return, 3)]
+    public void Only_return_in_the_level_field_plays_the_typed_level(string typed, EditEnd end, int level)
+    {
+        using var scene = new LevelScene(() => ServiceStatics.SeedRecord(0, 3, 8, 2));
+        scene.OpenWorld(0);
+        var field = scene.Controller.levelInput!;
+
+        Press(scene.host, field.Transform);
+        Assert.True(field.IsFocused);
+        scene.host.Input.TypeText(typed);
+        scene.host.Step();
+        switch (end)
+        {
+            case EditEnd.Return:
+                scene.host.Input.PressKey(KeyCode.Return);
+                scene.host.Step();
+                scene.host.Input.ReleaseKey(KeyCode.Return);
+                break;
+            case EditEnd.WorldsButton:
+                Press(scene.host, scene.Controller.pageHeaders[1]!.Transform.Find("WorldsButton")!);
+                break;
+            case EditEnd.Escape:
+                scene.host.Input.PressKey(KeyCode.Escape);
+                scene.host.Step();
+                scene.host.Input.ReleaseKey(KeyCode.Escape);
+                break;
+        }
+        SceneSteps.StepUntil(scene.host, () => LoadSceneManager.instance is not { CurrentLoad: not null }, 5f);
+        scene.host.StepSeconds(0.7f);
+
+        Assert.False(field && field.IsFocused);
+        Assert.Equal(new[] { level, 8, 2 }, GlobalHelper.ReadLevelRecord(0));
+        Assert.Equal(level == 7 ? SceneNames.Main : SceneNames.Level, SceneManager.ActiveSceneName);
+        // The press on the worlds button did what it says.
+        if (end == EditEnd.WorldsButton) Assert.Equal((true, false), (scene.Controller.panels[0]!.inputEnabled, scene.Controller.panels[1]!.inputEnabled));
     }
 
     [Theory]

@@ -105,6 +105,7 @@ public sealed class MenuSceneTests : IDisposable
     [Theory]
     [InlineData("WebsiteButton", "https://spindots.example.org/")]
     [InlineData("MusicButton", BtnManager.MusicCreditsUrl)]
+    [InlineData("StorePageButton", "https://spindots.example.org/store")]
     public void Intro_buttons_open_their_page_through_the_opener_as_one_argument(string button, string url)
     {
         GoTo(SceneNames.Intro);

@@ -2,6 +2,8 @@ using System.Numerics;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Engine.Rendering;
+using SpinDots.Engine.Ui;
+using SpinDots.Game.Kit;
 using SpinDots.Game.Scenes;
 using SpinDots.Game.Services;
 
@@ -118,6 +120,87 @@ public sealed class StickSceneTests
         scene.host.Step();
         Assert.Equal(4, Settings.GetInt("StickId", 0));
         Assert.Equal(SceneNames.Main, SceneManager.ActiveSceneName);
+    }
+
+    /// <summary>
+    /// Drags the strip to the left by <paramref name="frames"/> equal steps, each
+    /// <paramref name="ofNoticeable"/> times the smallest movement that sets a glide going, and
+    /// steps until the list has come to rest.
+    /// </summary>
+    static void DragStrip(StickScene scene, float ofNoticeable, int frames)
+    {
+        var host = scene.host;
+        var box = ((RectTransform)scene.Controller.stickPanel!.viewRoot!.Transform).GetScreenRect();
+        var from = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
+        var step = ofNoticeable * PagedList.NoticeableAxis * PagedList.LayoutUnitsPerAxisUnit * UiSpace.ScaleFactor;
+        host.Input.PointerDown(from);
+        host.Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            host.Input.PointerMove(from - new Vector2(step * i, 0f));
+            host.Step();
+        }
+        host.Input.PointerUp();
+        host.StepSeconds(1f);
+    }
+
+    [Theory]
+    // share of the noticeable movement a frame, frames: the character it rests on.
+    [InlineData(0.96f, 228, 2)]
+    [InlineData(0.96f, 70, 1)]
+    [InlineData(0.96f, 30, 0)]
+    [InlineData(1.04f, 100, 1)]
+    public void A_drag_of_any_speed_rests_on_a_character_and_the_button_price_and_preview_show_that_one(float ofNoticeable, int frames, int expected)
+    {
+        using var scene = new StickScene(() => Settings.SetString("StickUnlocked", ",0,2,"));
+        var list = scene.Controller.stickPanel!;
+
+        DragStrip(scene, ofNoticeable, frames);
+
+        Assert.Equal(expected, scene.Controller.GetShownStick());
+        Assert.Equal(-list.currentPage * list.pageWidth * list.direction, list.scrollPos);
+        // The page of that character sits under the selector, in the middle of the strip.
+        var page = list.pages.Single(p => p.IsAlive && p.Name == list.currentPage.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(0f, ((RectTransform)page.Transform).AnchoredPosition.X + list.contentRect!.AnchoredPosition.X, 3);
+        Assert.Equal(expected, scene.Controller.previewIndex);
+        Assert.Equal(expected == 0 ? StickSceneController.ChosenState : expected == 2 ? StickSceneController.ChooseState : StickSceneController.BuyState, scene.ShownState());
+        if (expected == 1) Assert.Equal(GlobalGameHelper.GetStickPrice(1).ToString(System.Globalization.CultureInfo.InvariantCulture), scene.Controller.priceText!.Content);
+    }
+
+    [Theory]
+    // character under the selector and the unlocked list, the button pressed: coins, unlocked list
+    // and stored choice after it, and the scene then open. Hidden buttons are pressed too: each
+    // button acts only on a character in its own state.
+    [InlineData(5, ",0,", StickSceneController.BuyState, 50, ",0,5,", 0, SceneNames.Stick)]
+    [InlineData(5, ",0,", StickSceneController.ChooseState, 150, ",0,", 0, SceneNames.Stick)]
+    [InlineData(5, ",0,", StickSceneController.ChosenState, 150, ",0,", 0, SceneNames.Stick)]
+    [InlineData(0, ",0,", StickSceneController.BuyState, 150, ",0,", 0, SceneNames.Stick)]
+    [InlineData(3, ",0,3,", StickSceneController.BuyState, 150, ",0,3,", 0, SceneNames.Stick)]
+    [InlineData(-1, ",0,", StickSceneController.BuyState, 150, ",0,", 0, SceneNames.Stick)]
+    [InlineData(-1, ",0,", StickSceneController.ChooseState, 150, ",0,", -1, SceneNames.Main)]
+    [InlineData(3, ",0,3,", StickSceneController.ChooseState, 150, ",0,3,", 3, SceneNames.Main)]
+    [InlineData(3, ",0,3,", StickSceneController.ChosenState, 150, ",0,3,", 3, SceneNames.Main)]
+    public void Buy_choose_and_chosen_act_only_on_a_character_in_their_own_state(int shown, string unlocked, int pressed,
+        int coins, string unlockedAfter, int stickIdAfter, string sceneAfter)
+    {
+        using var scene = new StickScene(() =>
+        {
+            GlobalHelper.AddCoins(150);
+            Settings.SetString("StickUnlocked", unlocked);
+        });
+        scene.Show(shown);
+
+        scene.StateButton(pressed).DispatchClick();
+        scene.host.StepFrames(2);
+
+        Assert.Equal(coins, GlobalHelper.GetCoins());
+        Assert.Equal(unlockedAfter, Settings.GetString("StickUnlocked", ""));
+        Assert.Equal(stickIdAfter, Settings.GetInt("StickId", 0));
+        Assert.Equal(sceneAfter, SceneManager.ActiveSceneName);
+        if (sceneAfter != SceneNames.Stick) return;
+        // A refused press brings back the button of the character shown.
+        var owned = shown < 0 || unlockedAfter.Contains("," + shown + ",");
+        Assert.Equal(owned ? shown == 0 ? StickSceneController.ChosenState : StickSceneController.ChooseState : StickSceneController.BuyState, scene.ShownState());
     }
 
     [Fact]

@@ -58,6 +58,7 @@ public sealed class LevelFileTests : IDisposable
         { "untouched", _ => { }, false },
         { "one byte changed", path => { var b = File.ReadAllBytes(path); b[52] ^= 1; File.WriteAllBytes(path, b); }, true },
         { "digest missing", _ => Settings.DeleteKey(GlobalHelper.LevelHashKey), true },
+        { "emptied under its digest", path => File.WriteAllBytes(path, []), true },
         { "written without its digest refresh", _ => GlobalHelper.WriteLevelRecord(0, 3, 3, 0, 0), false },
     };
 

@@ -29,6 +29,7 @@ public static class ServiceStatics
         GlobalHelper.rewardReason = 0;
         GlobalHelper.keptObjects.Clear();
         GlobalHelper.savesStoppedShown = false;
+        GlobalHelper.blockedFilesShown = 0;
         GlobalHelper.levelFilePath = GlobalHelper.LevelFileName;
         GlobalGameHelper.levelHashSalt = "";
         GlobalGameHelper.designHeight = 0f;

@@ -1,10 +1,14 @@
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Game.Services;
+using SpinDots.Game.Tests.Doubles;
 
 namespace SpinDots.Game.Tests.Services;
 
-/// <summary>Sharing on the desktop: text on the clipboard, and the screenshot chain from request to share.</summary>
+/// <summary>
+/// Sharing on the desktop: text on the clipboard, the screenshot chain from request to share,
+/// and the notice line that tells the player how a copy, a capture or a link went.
+/// </summary>
 public sealed class ShareTests
 {
     [Theory]
@@ -19,6 +23,7 @@ public sealed class ShareTests
 
         Assert.Equal("Room 1234", scene.clipboard.GetText());
         Assert.Equal(new SharedContent("Room 1234", attached, type), GlobalHelper.lastShare);
+        Assert.Equal(GlobalHelper.CopiedNotice, NoticeLine.Current.key);
     }
 
     [Fact]
@@ -79,11 +84,14 @@ public sealed class ShareTests
         Assert.Null(GlobalHelper.lastShare);
     }
 
-    [Fact]
-    public void A_capture_that_never_lands_gives_up_after_five_seconds_and_keeps_the_request()
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void A_capture_that_never_lands_is_given_up_after_five_seconds_with_one_log_line_and_a_share_says_so(int request, bool told)
     {
         using var scene = new MessageFixture();
-        GlobalHelper.screenshotRequest = 1;
+        GlobalHelper.screenshotRequest = request;
+        using var log = Log.Capture();
 
         var routine = scene.helper.StartRoutine(GlobalHelper.MakeDelayedShareRoutine());
         ScreenCapture.TakePending();
@@ -92,8 +100,57 @@ public sealed class ShareTests
         scene.host.StepSeconds(1.5f);
 
         Assert.True(routine.IsFinished);
-        Assert.Equal(1, GlobalHelper.screenshotRequest);
+        Assert.Equal(-1, GlobalHelper.screenshotRequest);
         Assert.Null(GlobalHelper.lastShare);
+        Assert.Single(log.Lines, l => l.Contains("did not appear"));
+        Assert.Equal(told, NoticeLine.Showing);
+        if (told) Assert.Equal(I18N.Translate(GlobalHelper.CaptureFailedNotice), NoticeLine.Current.label!.Content);
+    }
+
+    [Theory]
+    [InlineData(new[] { "xclip" }, 0, false, GlobalHelper.CopiedNotice)]
+    [InlineData(new string[0], 0, false, GlobalHelper.CopyFailedNotice)]
+    [InlineData(new[] { "wl-copy" }, 1, false, GlobalHelper.CopyFailedNotice)]
+    [InlineData(new[] { "xsel" }, 0, true, GlobalHelper.CopyFailedNotice)]
+    public void The_player_is_told_whether_the_copy_reached_the_clipboard_and_only_a_success_is_logged_as_one(string[] installed, int exitCode, bool startFails, string notice)
+    {
+        using var scene = new MessageFixture();
+        Clipboard.Current = new DesktopClipboard(new ScriptedRunner(installed) { exitCode = exitCode, startFails = startFails });
+        using var log = Log.Capture();
+
+        GlobalHelper.ShareText("Race me in Spin Dots! My room: 1234", null, null, null);
+
+        Assert.True(NoticeLine.Showing);
+        Assert.Equal(notice, NoticeLine.Current.key);
+        var shown = NoticeLine.Current.label!.Content;
+        Assert.Equal(I18N.Translate(notice), shown);
+        Assert.DoesNotContain("Translation missing", shown);
+        Assert.Equal(notice == GlobalHelper.CopiedNotice, log.Lines.Any(l => l.Contains("Shared text is on the clipboard.")));
+        scene.host.StepSeconds(NoticeLine.ShowSeconds + 0.5f);
+        Assert.False(NoticeLine.Showing);
+    }
+
+    [Theory]
+    [InlineData("https://spindots.example.org/store", true, false, false)]
+    [InlineData("", true, false, true)]
+    [InlineData("https://spindots.example.org/store", false, false, true)]
+    [InlineData("https://spindots.example.org/store", true, true, true)]
+    public void A_link_that_cannot_be_opened_is_told_on_the_notice_line(string url, bool openerInstalled, bool startFails, bool told)
+    {
+        using var scene = new MessageFixture();
+        var previous = UrlOpener.Runner;
+        UrlOpener.Runner = new ScriptedRunner(openerInstalled ? [UrlOpener.Program] : []) { startFails = startFails };
+        try
+        {
+            Assert.Equal(!told, GlobalHelper.OpenUrl(url));
+        }
+        finally
+        {
+            UrlOpener.Runner = previous;
+        }
+
+        Assert.Equal(told, NoticeLine.Showing);
+        if (told) Assert.Equal(I18N.Translate(GlobalHelper.LinkFailedNotice), NoticeLine.Current.label!.Content);
     }
 
     [Fact]

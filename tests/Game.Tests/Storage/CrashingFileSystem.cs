@@ -38,6 +38,8 @@ public sealed class CrashingFileSystem(int changesBeforeCrash) : IFileSystem
         if (Alive()) File.Delete(path);
     }
 
+    public Microsoft.Win32.SafeHandles.SafeFileHandle OpenForLock(string path) => DiskFileSystem.Instance.OpenForLock(path);
+
     bool Alive()
     {
         if (Crashed) return false;

@@ -37,7 +37,8 @@ public sealed class DamagedFileTests : IDisposable
         { "settings truncated", f => Edit(StoredRun.SettingsPath(f), t => t[..(t.Length / 2)]), null, StoredRun.RecordText, 0, false },
         { "settings garbage", f => File.WriteAllText(StoredRun.SettingsPath(f), "\u0001garbage\u00ff"), null, StoredRun.RecordText, 0, false },
         { "a value of the wrong type", f => Edit(StoredRun.SettingsPath(f), t => t.Replace("\"COINS\": 40", "\"COINS\": \"forty\"")), null, StoredRun.RecordText, 0, false },
-        { "the digest of the wrong type", f => Edit(StoredRun.SettingsPath(f), t => System.Text.RegularExpressions.Regex.Replace(t, "\"LevelDataHash\": \"[0-9a-f]+\"", "\"LevelDataHash\": 7")), null, StoredRun.RecordText, StoredRun.Coins, false },
+        { "the digest of the wrong type", f => Edit(StoredRun.SettingsPath(f), t => System.Text.RegularExpressions.Regex.Replace(t, "\"LevelDataHash\": \"[0-9a-f]+\"", "\"LevelDataHash\": 7")), null, "", StoredRun.Coins, false },
+        { "the digest removed", f => Edit(StoredRun.SettingsPath(f), t => System.Text.RegularExpressions.Regex.Replace(t, "\"LevelDataHash\": \"[0-9a-f]+\",?", "")), null, "", StoredRun.Coins, false },
         { "a folder in place of the settings", f => { File.Delete(StoredRun.SettingsPath(f)); Directory.CreateDirectory(StoredRun.SettingsPath(f)); }, null, StoredRun.RecordText, 0, true },
         { "settings without read permission", _ => { }, f => Unreadable(StoredRun.SettingsPath(f)), StoredRun.RecordText, 0, true },
         { "a stale temporary file", f => File.Copy(StoredRun.SettingsPath(f) + ".bak", StoredRun.SettingsPath(f) + ".tmp"), null, StoredRun.RecordText, StoredRun.Coins, false },
@@ -60,7 +61,16 @@ public sealed class DamagedFileTests : IDisposable
 
         Assert.True(levelFile == File.ReadAllText(StoredRun.LevelFilePath(folder)), what);
         Assert.True(coins == start.coins, $"{what}: {start.coins} coins");
-        Assert.True(savingStops == FileStore.WritesStopped, what);
+        var settingsStop = FileStore.IsBlocked(StoredRun.SettingsPath(folder));
+        Assert.True(savingStops == settingsStop && settingsStop == FileStore.IsBlocked(StoredRun.LevelFilePath(folder)), what);
+        // An emptied level file is first kept aside, under its own name, with a log line that says so.
+        var keptAside = StoredRun.LevelFilePath(folder) + SettingsStore.CorruptSuffix;
+        Assert.True((levelFile.Length == 0) == File.Exists(keptAside), what);
+        if (levelFile.Length == 0)
+        {
+            Assert.NotEmpty(File.ReadAllBytes(keptAside));
+            Assert.Single(log.Entries, e => e.Message.Contains("kept it as 'ZorbyLevelData.txt.corrupt'", StringComparison.Ordinal));
+        }
         if (savingStops)
         {
             // A file that could not be read is no damage: it stays as it was, and nothing of this run is written.
@@ -68,6 +78,7 @@ public sealed class DamagedFileTests : IDisposable
             Assert.False(File.Exists(StoredRun.SettingsPath(folder) + SettingsStore.CorruptSuffix), what);
             GlobalHelper.WriteLevelRecord(0, 6, 8, 0, 1);
             Assert.Equal(levelFile, File.ReadAllText(StoredRun.LevelFilePath(folder)));
+            Assert.Equal([6, 8, 0], GlobalHelper.ReadLevelRecord(0));
         }
         else if (levelFile.Length > 0)
         {

@@ -3,6 +3,7 @@ using SpinDots.Engine.Platform;
 using SpinDots.Game.Game;
 using SpinDots.Game.Services;
 using SpinDots.Game.Tests.Game;
+using SpinDots.Game.Tests.Panels;
 using SpinDots.Game.Tests.Services;
 using SpinDots.Tests.Shared;
 
@@ -54,39 +55,62 @@ public sealed class UnwritableFolderTests : IDisposable
         else SmallTmpfs.MakeRoom(folder);
     }
 
+    /// <summary>Every file of the folder by its content, the tmpfs filler left out.</summary>
+    Dictionary<string, string> Files() =>
+        Directory.GetFiles(folder).Where(f => Path.GetFileName(f) != "filler")
+            .ToDictionary(f => Path.GetFileName(f), f => Convert.ToHexString(System.Security.Cryptography.MD5.HashData(File.ReadAllBytes(f))));
+
+    static Int2[] Cells(GameLaunch game) => [.. game.Dot.tiles.Select(t => t.gridCell)];
+
     [Theory]
     [InlineData("full")]
     [InlineData("read-only")]
-    public void The_game_plays_on_tells_the_player_once_and_the_next_start_keeps_the_progress(string how)
+    public void The_game_plays_on_as_if_saved_tells_the_player_once_and_the_next_start_finds_the_files_as_they_were(string how)
     {
         var game = new GameLaunch(folder, () => GlobalHelper.WriteLevelRecord(0, 3, 3, 0, 1));
-        var board = File.ReadAllText(StoredRun.BoardPath(folder));
-        var record = GlobalHelper.ReadLevelRecord(0);
-
-        StopTakingWrites(how);
+        var startCells = Cells(game);
         var steps = game.Dot.solutionSteps.ToArray();
         game.Turn(steps[0]);
+        Assert.NotEqual(startCells, Cells(game));
+        var coins = GlobalHelper.GetCoins();
+
+        StopTakingWrites(how);
+        MainScreen.Press(game.host, MainScreen.Button(2, "RestartButton"));
+        game.StepUntil(() => game.Dot.boardState == 0 && MainController.phase > 0, 5f);
         game.host.StepFrames(2);
         Assert.True(FileStore.WritesStopped);
+        var atStop = Files();
+        var boardAtStop = File.ReadAllText(StoredRun.BoardPath(folder));
+        // The board the last turn saved is gone for this run, as the player asked.
+        Assert.Equal(startCells, Cells(game));
         var popup = Assert.Single(NativePopup.Open);
         Assert.Equal(I18N.Translate(GlobalHelper.SavesStoppedKey), popup.messageText!.Content);
         popup.actionButton!.OnClick!();
         game.host.StepFrames(2);
 
-        foreach (var step in steps[1..])
-            if (PlayerController.instance!.levelSucceeded == 0) game.Turn(step);
-        Assert.Equal(1, PlayerController.instance!.levelSucceeded);
+        game.Win();
         game.StepUntil(() => MainController.lastState == MainController.RESULT, 3f);
         Assert.Empty(NativePopup.Open);
+        Assert.Equal(coins + 1, GlobalHelper.GetCoins());
+        Assert.Equal([4, 4, 0], GlobalHelper.ReadLevelRecord(0));
+        game.host.StepSeconds(0.3f);
+        MainScreen.Press(game.host, MainScreen.Button(4, "NextButton"));
+        game.StepUntil(() => PlayerController.level == 4 && game.Dot.boardState == 0, 10f);
+        Assert.Equal("00-04", PlayerController.instance!.levelText!.Content);
+        game.Turn(game.Dot.solutionSteps[0]);
+        Assert.Equal(atStop, Files());
 
         TakeWritesAgain(how);
         var start = StoredRun.Relaunch(folder);
-        Assert.Equal(record, start.record);
-        Assert.Equal(board, start.board);
+        Assert.Equal([3, 3], start.record[..2]);
+        Assert.Equal(boardAtStop, start.board);
+        Assert.Equal(coins, start.coins);
     }
 
-    [Fact]
-    public void The_message_stays_until_closed_when_another_scene_loads()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("spindots.lock")]
+    public void The_message_names_what_is_to_blame_and_stays_until_closed_when_another_scene_loads(string? entry)
     {
         var host = new HeadlessHost();
         MainSceneFixture.ResetStatics();
@@ -97,12 +121,14 @@ public sealed class UnwritableFolderTests : IDisposable
         host.StepFrames(2);
         Assert.Empty(NativePopup.Open);
 
-        FileStore.StopWrites("a test stops them");
+        FileStore.StopWrites("a test stops them", entry);
         host.StepFrames(2);
         host.Scenes.LoadNow("Second");
         host.StepFrames(2);
 
         var popup = Assert.Single(NativePopup.Open);
+        Assert.Equal(entry is null ? I18N.Translate(GlobalHelper.SavesStoppedKey) : I18N.Instance.GetText(GlobalHelper.SavesStoppedByKey, [entry]), popup.messageText!.Content);
+        if (entry is not null) Assert.Contains("'spindots.lock'", popup.messageText.Content);
         popup.actionButton!.OnClick!();
         host.StepFrames(2);
         Assert.Empty(NativePopup.Open);

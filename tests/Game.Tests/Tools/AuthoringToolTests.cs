@@ -82,6 +82,23 @@ public sealed class AuthoringToolTests : IDisposable
     }
 
     [Fact]
+    public void A_capture_that_never_lands_is_asked_for_once_and_counted_once()
+    {
+        new GameObject("Main Camera").AddComponent<ScreenShot>();
+        host.Step();
+        BuildPlatform.authoring = true;
+        GlobalHelper.screenshotRequest = 2;
+        using var log = Log.Capture();
+
+        host.StepSeconds(DelayedShareScreenshotRoutine.TimeoutSeconds + 3f);
+
+        Assert.Single(ScreenCapture.TakePending());
+        Assert.Equal(1, GlobalHelper.screenshotCount);
+        Assert.Equal(-1, GlobalHelper.screenshotRequest);
+        Assert.Single(log.Lines, l => l.Contains("did not appear"));
+    }
+
+    [Fact]
     public void The_keypad_asks_for_nothing_outside_the_authoring_aids()
     {
         new GameObject("Main Camera").AddComponent<ScreenShot>();

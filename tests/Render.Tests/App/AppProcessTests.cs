@@ -133,6 +133,94 @@ public sealed class AppProcessTests : IDisposable
         Assert.Equal(Record, File.ReadAllText(Path.Combine(folder, "ZorbyLevelData.txt")));
     }
 
+    /// <summary>Reads the process's standard error as it comes, so a test can wait for a line.</summary>
+    static Func<string> Collect(Process process)
+    {
+        var text = new System.Text.StringBuilder();
+        process.ErrorDataReceived += (_, e) => { lock (text) text.AppendLine(e.Data); };
+        process.BeginErrorReadLine();
+        _ = process.StandardOutput.ReadToEndAsync();
+        return () => { lock (text) return text.ToString(); };
+    }
+
+    static void WaitFor(Func<string> output, string line)
+    {
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (!output().Contains(line, StringComparison.Ordinal))
+        {
+            Assert.True(DateTime.UtcNow < until, $"the game never said '{line}': {output()}");
+            Thread.Sleep(50);
+        }
+    }
+
+    public static TheoryData<string> UnusableLocks => new() { "a folder", "a dangling link" };
+
+    [Theory]
+    [MemberData(nameof(UnusableLocks))]
+    public void A_lock_that_is_no_regular_file_is_left_alone_saving_is_off_and_a_second_copy_is_still_turned_away(string what)
+    {
+        Directory.CreateDirectory(folder);
+        var lockPath = Path.Combine(folder, "spindots.lock");
+        var aim = Path.Combine(Path.GetTempPath(), "spindots-lock-aim-" + Guid.NewGuid().ToString("N"));
+        if (what == "a folder") Directory.CreateDirectory(lockPath);
+        else File.CreateSymbolicLink(lockPath, aim);
+
+        var first = Start(null, "--data-dir", folder, "--headless");
+        var said = Collect(first);
+        WaitFor(said, "Loaded MainScene");
+        Assert.Contains("'spindots.lock'", said());
+        Assert.Contains("Progress is no longer saved", said());
+
+        var (code, error) = Finish(Start(null, "--data-dir", folder, "--headless"));
+        Assert.Equal(4, code);
+        Assert.Contains("already running", error);
+
+        Signal(first, "TERM");
+        Assert.True(first.WaitForExit(30000));
+        Assert.Equal(0, first.ExitCode);
+        if (what == "a folder") Assert.True(Directory.Exists(lockPath));
+        else Assert.Equal(aim, new FileInfo(lockPath).LinkTarget);
+        Assert.False(Path.Exists(aim));
+        Assert.False(File.Exists(Path.Combine(folder, "settings.json")));
+        Assert.False(File.Exists(Path.Combine(folder, "ZorbyLevelData.txt")));
+    }
+
+    /// <summary>The real disk, but the lock file refuses to be opened, as one without permission does for anyone but root.</summary>
+    sealed class UnopenableLock : SpinDots.Engine.Platform.IFileSystem
+    {
+        public bool FileExists(string path) => File.Exists(path);
+        public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+        public void WriteFlushed(string path, byte[] bytes) => SpinDots.Engine.Platform.DiskFileSystem.Instance.WriteFlushed(path, bytes);
+        public void Move(string source, string destination) => File.Move(source, destination, true);
+        public void Delete(string path) => File.Delete(path);
+        public Microsoft.Win32.SafeHandles.SafeFileHandle OpenForLock(string path) => throw new UnauthorizedAccessException("Permission denied");
+    }
+
+    [Fact]
+    public void A_lock_file_that_cannot_be_opened_turns_saving_off_naming_it_and_the_folder_still_keeps_a_second_copy_out()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "spindots.lock"), "");
+        SpinDots.Engine.Platform.FileStore.FileSystem = new UnopenableLock();
+        try
+        {
+            Assert.True(SpinDots.App.DataFolderLock.TryTake(folder, out var taken));
+            using (taken)
+            {
+                Assert.True(SpinDots.Engine.Platform.FileStore.WritesStopped);
+                Assert.Equal("spindots.lock", SpinDots.Engine.Platform.FileStore.StoppedBy);
+
+                var (code, error) = Finish(Start(null, "--data-dir", folder, "--headless"));
+                Assert.Equal(4, code);
+                Assert.Contains("already running", error);
+            }
+        }
+        finally
+        {
+            SpinDots.Engine.Platform.FileStore.Reset();
+        }
+    }
+
     [Fact]
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void A_full_data_folder_ends_no_run()

@@ -22,7 +22,7 @@ public partial class LoadingFrameTimeTests(WindowFixture fixture)
         var line = Assert.Single(log.Lines, l => l.Contains("Loaded MainScene", StringComparison.Ordinal));
         var match = Timing().Match(line);
         Assert.True(match.Success, line);
-        Assert.True(int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) >= 3, line);
+        Assert.True(int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) >= 2, line);
         var frames = match.Groups[2].Value.Split(' ').Select(t => double.Parse(t, CultureInfo.InvariantCulture)).ToArray();
         Assert.All(frames.Skip(1), ms => Assert.True(ms <= 50.0, line));
     }

@@ -19,7 +19,8 @@ static class MainSceneOnScreen
     /// <summary>Where the frames kept for a look by eye go.</summary>
     public static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "spindots-shots");
 
-    public static MainSceneRun Launch(WindowFixture fixture, int level)
+    /// <param name="unattached">A window size to run at without drawing, for checks that measure rather than look; null to draw in the shared window.</param>
+    public static MainSceneRun Launch(WindowFixture fixture, int level, (int Width, int Height)? unattached = null)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "spindots-shot-data-" + Guid.NewGuid().ToString("N"));
         SettingsStore.Current = SettingsStore.InMemory();
@@ -43,7 +44,12 @@ static class MainSceneOnScreen
         Settings.SetFloat(GamePacker.HelpVersionKeyPrefix + SpinDotWorldTemplate.HelpId, 1f);
 
         var host = new HeadlessHost();
-        fixture.Window.Attach(host);
+        if (unattached is { } size)
+        {
+            host.ScreenWidth = size.Width;
+            host.ScreenHeight = size.Height;
+        }
+        else fixture.Window.Attach(host);
         GameContent.Boot(host);
         WaitForScene(host, SceneNames.Main);
         return new MainSceneRun(host, dataDir);

@@ -38,9 +38,26 @@ public static class BootSceneBuilder
         "https://spindots.example.org/help",
     ];
 
-    /// <summary>How long the loading screen stays up at least, and after the first load of a run.</summary>
+    /// <summary>
+    /// The store pages the share text, the rate popup and the store-page buttons lead to:
+    /// entry 0 on the desktop, entry 1 on Android. Stand-ins until a release is published.
+    /// </summary>
+    public static readonly string[] StoreUrls =
+    [
+        "https://spindots.example.org/store",
+        "https://play.example.org/store/apps/details?id=org.example.spindots",
+    ];
+
+    /// <summary>The game's name, which the share text is in every language so that it reads inside the invitations.</summary>
+    public const string GameName = "Spin Dots";
+
+    /// <summary>
+    /// How long the loading screen stays up at least, and after the first load of a run. The
+    /// first load holds nothing extra: a returning player wants the home screen, and the screen
+    /// has been up since the first frame anyway.
+    /// </summary>
     public const float MinShowMs = 250f;
-    public const float FirstExtraMs = 200f;
+    public const float FirstExtraMs = 0f;
 
     /// <summary>Draws over every scene's canvas, under the message window.</summary>
     public const int LoadingSortOrder = 1500;
@@ -63,11 +80,16 @@ public static class BootSceneBuilder
         config.hiddenText1 = LevelHashSalt;
         config.coinPacks = CoinPacks;
         config.linkUrls = LinkUrls;
+        config.storeUrls = StoreUrls;
+        config.shareText = GameName;
+        config.shareTexts = [.. Enum.GetValues<GameLanguage>().Select(l => new ZorbyLanguageStrings { language = l, txt = GameName })];
         _ = new GameObject("GlobalGameHelper").AddComponent<GlobalGameHelper>();
         _ = new GameObject("GlobalHelper").AddComponent<GlobalHelper>();
         _ = new GameObject("ZorbyGlobalManager").AddComponent<ZorbyGlobalManager>();
         _ = new GameObject("GlobalMarketHelper").AddComponent<GlobalMarketHelper>();
         GiftCanvasBuilder.Build();
+        var resources = Host.Current.Resources;
+        if (!resources.Contains(NoticeLine.PlateSpritePath)) resources.RegisterFactory(NoticeLine.PlateSpritePath, SpriteKit.RoundedPanel);
 
         var soundObject = new GameObject("SoundManager");
         soundObject.AddComponent<AudioSource>();

@@ -109,7 +109,8 @@ public static class GiftCanvasBuilder
         plate.RaycastTarget = false;
     }
 
-    static GameObject BuildCoinsEffect()
+    /// <summary>The coin gain effect: a coin and the amount, popping in and sliding away up.</summary>
+    public static GameObject BuildCoinsEffect()
     {
         var popup = RectTransform.CreateTemplate("EarnedCoins");
         popup.AnchorMin = popup.AnchorMax = Centre;

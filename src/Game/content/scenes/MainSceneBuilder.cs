@@ -28,8 +28,8 @@ public static class MainSceneBuilder
     static readonly Vector3 cameraRigPosition = new(0f, cameraHeight, -cameraHeight / MathF.Tan(CameraTilt * MathF.PI / 180f));
 
     /// <summary>
-    /// Builds the scene in stages, one a frame behind the loading screen, so that no frame of
-    /// the load stalls the screen: the level run and its worlds, the drawn icons a few at a
+    /// Builds the scene in stages behind the loading screen, as many a frame as the load's
+    /// budget allows, so that no frame of the load stalls the screen: the level run and its worlds, the drawn icons a few at a
     /// time, the models' meshes, the board and its scenery, the camera and templates, then the canvas.
     /// </summary>
     public static IEnumerable<float> Build()
@@ -72,6 +72,7 @@ public static class MainSceneBuilder
 
         BuildCamera();
         BuildTemplates(player);
+        BuildRateCampaign();
         var p2p = BuildNet();
         yield return ++done / stages;
 
@@ -128,6 +129,33 @@ public static class MainSceneBuilder
         EngineObject.Instantiate(ModelKit.Character(0), body.Transform);
         p2p.ghostTemplate = ghost;
         return p2p;
+    }
+
+    public const string RateCampaignId = "rate1";
+
+    /// <summary>
+    /// The invitation to rate the game: after the fifth play, every third play, twice a launch,
+    /// until the player follows it. It leads to the store page the information page links to.
+    /// </summary>
+    static void BuildRateCampaign()
+    {
+        var store = BootSceneBuilder.StoreUrls;
+        var ads = new GameObject("RatePopAd").AddComponent<RatePopAd>();
+        ads.configs =
+        [
+            new RatePopAdConfig
+            {
+                id = RateCampaignId,
+                popTemplate = RatePopAdClick.BuildTemplate("^rate_title", "^rate_text", "^rate", markRated: true),
+                isStoreRate = false,
+                urls = [store[0], store[1]],
+                popTriggerFrom = 5,
+                popTriggerFps = 3,
+                popTriggerTotal = 2,
+                popDaily = true,
+                version = 1,
+            },
+        ];
     }
 
     static void BuildTemplates(PlayerController player)

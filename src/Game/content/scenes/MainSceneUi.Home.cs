@@ -37,11 +37,20 @@ public static partial class MainSceneUi
         var popupText = Label("Text", popup, "+1", 40, new Vector2(0.5f), Vector2.Zero, new Vector2(160f, 50f));
         popupText.Color = Palette.Gold;
         main.coinPopupTemplate = popup.GameObject;
+        // A gain pops in under the balance and slides away up.
+        var gain = GiftCanvasBuilder.BuildCoinsEffect();
+        var gainRect = (RectTransform)gain.Transform;
+        gainRect.AnchorMin = gainRect.AnchorMax = left;
+        gainRect.AnchoredPosition = new Vector2(170f, -barHeight - 60f);
+        main.earnedCoinsTemplate = gain;
 
         player.levelText = Label("LevelText", bar, "00-00", 40, new Vector2(0.5f, 1f), new Vector2(0f, -barHeight / 2f), new Vector2(240f, 56f));
         var right = new Vector2(1f, 1f);
         Plate("ScorePlate", bar, right, new Vector2(-110f, -barHeight / 2f), new Vector2(180f, 58f), shadeColour);
         player.scoreText = Label("ScoreText", bar, "0", 36, right, new Vector2(-110f, -barHeight / 2f), new Vector2(160f, 50f));
+        // The score line goes through the template-character font; without character templates
+        // of its own it writes to the plate's label, which keeps the line crisp at every size.
+        player.scoreFont = player.scoreText.GameObject.AddComponent<SpinDots.Game.Kit.ZorbyPrefabFont>();
     }
 
     static void BuildHome(Transform home)

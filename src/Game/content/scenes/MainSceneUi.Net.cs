@@ -64,6 +64,11 @@ public static partial class MainSceneUi
         Label("NameLabel", panel, "^your_name", 30, centre, new Vector2(-160f, 120f), new Vector2(260f, 40f));
         p2p.userNameInput = Field("NameField", panel, centre, new Vector2(-160f, 70f), fieldSize, 32, 16);
         p2p.userNameInput.OnEndEdit = p2p.StoreUserName;
+        p2p.userNameInput.OnCharacterRefused = p2p.ShowRefusedCharacter;
+        p2p.userNameInput.OnValueChanged = _ => p2p.HideRefusedCharacter();
+        p2p.nameRefusedText = Label("NameRefused", panel, "", 20, centre, new Vector2(-160f, 23f), new Vector2(300f, 26f));
+        p2p.nameRefusedText.Color = Palette.Flower;
+        p2p.nameRefusedText.GameObject.SetActive(false);
         CaptionButton("CreateRoomButton", panel, centre, new Vector2(160f, 70f), new Vector2(270f, 80f), playColour, IconKind.Star, "^create_room", NetActions.CreateRoom);
         Label("RoomLabel", panel, "^room_id_hint", 30, centre, new Vector2(-160f, -10f), new Vector2(260f, 40f));
         p2p.roomIdText = Field("RoomField", panel, centre, new Vector2(-160f, -60f), fieldSize, 32, 12);

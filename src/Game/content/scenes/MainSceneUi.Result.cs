@@ -45,6 +45,22 @@ public static partial class MainSceneUi
         var next = CaptionButton("NextButton", result, centre, new Vector2(0f, -95f), new Vector2(380f, 100f), playColour, IconKind.Play, "^next_level", (int)MainSceneAction.Play);
         main.nextButtonLabel = next.Transform.Find("Text")?.GameObject.GetComponent<Text>();
         IconButton("HomeButton", result, centre, new Vector2(-265f, -95f), 90f, menuColour, IconKind.Back, (int)MainSceneAction.Home);
+
+        // A star across from the home button bounces up into place on every result.
+        var decorPlace = new Vector2(265f, -95f);
+        var slot = RectTransform.CreateObject("DecorSlot", result);
+        slot.AnchorMin = slot.AnchorMax = centre;
+        slot.AnchoredPosition = decorPlace;
+        slot.SizeDelta = new Vector2(80f, 80f);
+        var slide = slot.GameObject.AddComponent<SpinDots.Game.Kit.ImageRectMove>();
+        slide.startPos = new Vector3(decorPlace - new Vector2(0f, 70f), 0f);
+        slide.endPos = new Vector3(decorPlace, 0f);
+        slide.duration = 0.6f;
+        slide.bounce = true;
+        slide.startMode = 0;
+        var star = Picture("Star", slot, SpriteKit.Icon(IconKind.Star), centre, Vector2.Zero, new Vector2(72f, 72f), Palette.Gold);
+        star.RaycastTarget = false;
+        main.resultDecor = star.GameObject;
     }
 
     static void BuildContinue(MainController main, Transform offer)

@@ -56,15 +56,27 @@ public static partial class MainSceneUi
         BuildOptions(main.panels[5]!.Transform);
         BuildLanguageList(main, main.panels[6]!.Transform);
         BuildHintOffer(main, player, canvas);
-        var help = main.panels[7]!.Transform;
-        var helpPlate = Plate("HelpPlate", help, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(940f, 76f), shadeColour);
+        BuildHelp(player, main.panels[7]!.Transform);
+        if (p2p) BuildNet(main, p2p!);
+        for (var i = 1; i < main.panels.Count; i++) main.panels[i]!.SetActive(false);
+    }
+
+    /// <summary>The walkthrough's text line over the bottom of the board, and its close button on the line's corner.</summary>
+    static void BuildHelp(PlayerController player, Transform help)
+    {
+        var bottom = new Vector2(0.5f, 0f);
+        var helpPlate = Plate("HelpPlate", help, bottom, new Vector2(0f, 170f), new Vector2(940f, 76f), shadeColour);
         helpPlate.RaycastTarget = false;
-        player.helpText = Label("HelpText", help, "", 30, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(900f, 60f));
+        player.helpText = Label("HelpText", help, "", 30, bottom, new Vector2(0f, 170f), new Vector2(900f, 60f));
         var backing = help.GameObject.AddComponent<TextBacking>();
         backing.plate = helpPlate;
         backing.label = player.helpText;
-        if (p2p) BuildNet(main, p2p!);
-        for (var i = 1; i < main.panels.Count; i++) main.panels[i]!.SetActive(false);
+
+        var close = PlainButton("CloseHelpButton", help, bottom, new Vector2(462f, 208f), new Vector2(64f, 64f), accentColour, round: true);
+        var icon = Picture("Image", close.Transform, SpriteKit.Icon(IconKind.Close), new Vector2(0.5f), Vector2.Zero, new Vector2(36f, 36f), textColour);
+        var control = close.GameObject.AddComponent<GameCtrlBtn>();
+        control.action = GameCtrlBtn.ActionCloseHelp;
+        control.icon = icon;
     }
 
     /// <summary>The pictures the continue offer loads by path.</summary>

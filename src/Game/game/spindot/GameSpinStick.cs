@@ -5,9 +5,10 @@ using SpinDots.Engine.Rendering;
 namespace SpinDots.Game.Game;
 
 /// <summary>
-/// A connector stick between two dots of a turn. The model spans one unit along local z from its
-/// origin, so a z scale equal to the distance joins the dots. Only the joining is here yet; the
-/// celebration work adds the rest of the stick's behaviour.
+/// A connector stick between two dots of a turn: it stands on the first dot, looks at the second
+/// and stretches to reach it. The model spans one unit along local z from its origin, so a z
+/// scale equal to the distance joins the dots. Its holder turns with the dots, so a stick keeps
+/// joining them through the turn; it remembers both ends and, given one, takes the first dot's material.
 /// </summary>
 public class GameSpinStick : Component
 {

@@ -1,6 +1,6 @@
 using SpinDots.Engine.Platform;
 
-namespace SpinDots.Game.Tests.Storage;
+namespace SpinDots.Tests.Shared;
 
 /// <summary>The real disk for reading; every change fails with the given error, as on a full or read-only disk.</summary>
 public sealed class FaultyDisk(Func<Exception> fault) : IFileSystem
@@ -16,6 +16,8 @@ public sealed class FaultyDisk(Func<Exception> fault) : IFileSystem
     public void WriteFlushed(string path, byte[] bytes) => throw fault();
 
     public void Move(string source, string destination) => throw fault();
+
+    public Microsoft.Win32.SafeHandles.SafeFileHandle OpenForLock(string path) => DiskFileSystem.Instance.OpenForLock(path);
 
     public void Delete(string path) => throw fault();
 }
