@@ -217,13 +217,30 @@ public sealed class NetTestDriver : Component
         yield return null;
     }
 
-    /// <summary>The daily gift may open over anything; a player closes it first.</summary>
+    /// <summary>The daily gift and the rate popup may open over anything; a player closes them first.</summary>
     IEnumerator CloseGift()
     {
         var close = FindShown(b => b.GameObject.Name == "CloseButton" && b.Transform.Parent?.Name == "GiftPanel");
-        if (close is null) yield break;
-        var rect = ((RectTransform)close.Transform).GetScreenRect();
-        PlayerP2PNet.LogEvent("press the gift's close button");
+        if (close is not null)
+        {
+            PlayerP2PNet.LogEvent("press the gift's close button");
+            yield return PressAt(close);
+        }
+        if (RateLater() is null) yield break;
+        // It slides in first, and goes a moment after the press.
+        yield return new WaitForSeconds(0.8f);
+        if (RateLater() is not { } later) yield break;
+        PlayerP2PNet.LogEvent("press the rate popup's close button");
+        yield return PressAt(later);
+        yield return new WaitForSeconds(0.3f);
+    }
+
+    static Button? RateLater() =>
+        FindShown(b => b.GameObject.Name == "Close" && b.Transform.Parent?.Parent?.GameObject.GetComponent<SpinDots.Game.Services.RatePopAdClick>() is not null);
+
+    static IEnumerator PressAt(Button button)
+    {
+        var rect = ((RectTransform)button.Transform).GetScreenRect();
         yield return Pointer(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
     }
 

@@ -149,6 +149,7 @@ public partial class PlayerP2PNet
             seed = m.payload;
         }
         matchClock = 0f;
+        rematchAsks = 0;
         net.matchSeed = seed;
         LogEvent("rematch");
         net.StartMatch();
@@ -156,13 +157,15 @@ public partial class PlayerP2PNet
 
     // The seed this side drew for the rematch it is counting down; empty for any other match.
     string rematchSeed = "";
+
+    // Rematch requests this side sent while it waits; 0 when it asked none.
     int rematchAsks;
 
     /// <summary>While waiting for the rival, the request goes out again every half second: one lost datagram must not split a rematch.</summary>
     void AskRematchAgain()
     {
         var due = (int)((RematchClock - matchClock) / ResultRepeatSeconds) + 1;
-        if (rematchAsks >= due || matchClock <= 8f) return;
+        if (rematchAsks == 0 || rematchAsks >= due || matchClock <= 8f) return;
         rematchAsks = due;
         ZorbyP2PNet.instance?.QueueSend("190A", ZorbyP2PNet.ToAll, "");
     }

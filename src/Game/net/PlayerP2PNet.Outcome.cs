@@ -16,7 +16,7 @@ public partial class PlayerP2PNet
     /// <summary>A racing peer heard of for this long after play began has left the race.</summary>
     public const float SilenceLimit = 5f;
 
-    // Play began for the current match; until the result window ends its messages count.
+    // Play began for the current match; until its result screen is left, its messages count.
     bool raceBegun;
     float playBeganAt;
     bool resultShown;
@@ -51,7 +51,7 @@ public partial class PlayerP2PNet
         resultShown = false;
     }
 
-    /// <summary>Once a frame: the result's copies, silent rivals, the end of the result window.</summary>
+    /// <summary>Once a frame: the result's copies, silent rivals, the end of the result screen.</summary>
     void WatchRace()
     {
         var net = ZorbyP2PNet.instance;
@@ -59,12 +59,17 @@ public partial class PlayerP2PNet
         var now = Time.Elapsed;
         if (resultShown)
         {
-            if (!OnResultScreen() || now >= repeatUntil)
+            if (!OnResultScreen())
             {
                 StopWatchingRace();
                 return;
             }
-            if (now >= repeatNext)
+            // The others still racing in a room are followed while the result shows; the copies stop.
+            if (now >= repeatUntil)
+            {
+                SettleResult();
+            }
+            else if (now >= repeatNext)
             {
                 repeatNext += ResultRepeatSeconds;
                 net!.QueueSend(ResultMessage, ZorbyP2PNet.ToAll, "");

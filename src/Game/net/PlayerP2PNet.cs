@@ -172,6 +172,7 @@ public partial class PlayerP2PNet : Component
             if (matchClock <= 8f)
             {
                 matchClock = 0f;
+                rematchAsks = 0;
                 ZorbyP2PNet.instance?.ClearPeers();
                 LogEvent("rematch unanswered");
                 StartQuickMatch();

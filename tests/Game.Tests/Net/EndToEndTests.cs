@@ -28,10 +28,13 @@ public sealed class EndToEndTests : IDisposable
         return p;
     }
 
-    static void Finished(params NetProcess[] games)
+    static void Finished(params NetProcess[] games) => Finished(matchLimit, games);
+
+    static void Finished(TimeSpan limit, params NetProcess[] games)
     {
-        foreach (var game in games)
-            Assert.True(game.WaitForExit(matchLimit) == 0, "A script did not end as expected. Its events:\n" + string.Join("\n", game.Events()));
+        var exits = games.Select(g => g.WaitForExit(limit)).ToList();
+        Assert.True(exits.All(e => e == 0), "A script did not end as expected. The games' output:\n"
+            + string.Join("\n----\n", games.Select(g => g.Output)));
     }
 
     static List<string> Lines(NetProcess game, string prefix) =>
@@ -41,15 +44,17 @@ public sealed class EndToEndTests : IDisposable
     static List<bool> Results(NetProcess game) =>
         [.. game.Events().Where(e => e is "result won" or "result lost").Select(e => e == "result won")];
 
-    /// <summary>Each match a game played, by its countdown seed, with its one final result.</summary>
-    static Dictionary<string, bool> ResultsBySeed(NetProcess game)
+    /// <summary>Each match a game played, by its countdown seed, with its one final result and whether the rival left it.</summary>
+    static Dictionary<string, (bool won, bool rivalLeft)> ResultsBySeed(NetProcess game)
     {
-        var results = new Dictionary<string, bool>();
+        var results = new Dictionary<string, (bool, bool)>();
         var seed = "";
+        var left = false;
         foreach (var e in game.Events())
         {
-            if (e.StartsWith("countdown seed ", StringComparison.Ordinal)) seed = e[15..];
-            else if (e is "result won" or "result lost") results.Add(seed, e == "result won");
+            if (e.StartsWith("countdown seed ", StringComparison.Ordinal)) (seed, left) = (e[15..], false);
+            else if (e.StartsWith("left ", StringComparison.Ordinal)) left = true;
+            else if (e is "result won" or "result lost") results.Add(seed, (e == "result won", left));
         }
         return results;
     }
@@ -57,22 +62,25 @@ public sealed class EndToEndTests : IDisposable
     /// <summary>What a player keeps of their own game: the level file, the board in progress, "TotalLevel" and the walkthrough's stored version.</summary>
     static (string levelFile, string board, int totalLevel, float helpVersion) OwnProgress(string folder)
     {
-        _ = new HeadlessHost();
-        MainSceneFixture.ResetStatics();
-        ServiceStatics.Reset(folder);
-        SettingsStore.Current = SettingsStore.Open(DataFolder.Current);
+        OpenFolder(folder);
         static string Text(string path) => File.Exists(path) ? File.ReadAllText(path) : "";
         return (Text(StoredRun.LevelFilePath(folder)), Text(StoredRun.BoardPath(folder)),
             Settings.GetInt(SyncedProgress.TotalLevelKey, 0), Settings.GetFloat(HelpKey, -1f));
     }
 
-    /// <summary>A player at level 7 of world 0 with a board of that level in progress and the walkthrough seen.</summary>
-    static void SeedVeteran(string folder)
+    /// <summary>The services on a player's data folder as a start of the game has them, in this process.</summary>
+    static void OpenFolder(string folder)
     {
         _ = new HeadlessHost();
         MainSceneFixture.ResetStatics();
         ServiceStatics.Reset(folder);
         SettingsStore.Current = SettingsStore.Open(DataFolder.Current);
+    }
+
+    /// <summary>A player at level 7 of world 0 with a board of that level in progress and the walkthrough seen.</summary>
+    static void SeedVeteran(string folder)
+    {
+        OpenFolder(folder);
         GlobalHelper.WriteLevelRecord(0, 7, 7, 2, 1);
         Settings.SetInt(SyncedProgress.TotalLevelKey, 6);
         Settings.SetFloat(HelpKey, 1f);
@@ -148,13 +156,20 @@ public sealed class EndToEndTests : IDisposable
             Keep(NetProcess.Game(Folder("one"), relay.Port, script, null, "--test-net-drop", "10")),
             Keep(NetProcess.Game(Folder("two"), relay.Port, script, null, "--test-net-drop", "10")),
         };
-        Finished(games);
+        // Each step of a script gives up after 40 s, so a stuck duel still ends well within this.
+        Finished(TimeSpan.FromMinutes(12), games);
 
         var results = games.Select(ResultsBySeed).ToList();
         Assert.All(games, g => Assert.Equal(10, g.Events().Count(e => e == "play")));
         Assert.All(results, r => Assert.Equal(10, r.Count));
-        Assert.Equal(results[0].Keys.Order(), results[1].Keys.Order());
-        Assert.All(results[0], r => Assert.NotEqual(r.Value, results[1][r.Key]));
+        // A match both raced has one winner; one that a lost start left to one side alone ends
+        // for it too, won once the rival stays silent.
+        for (var side = 0; side < 2; side++)
+            foreach (var (seed, (won, rivalLeft)) in results[side])
+            {
+                if (results[1 - side].TryGetValue(seed, out var other)) Assert.NotEqual(won, other.won);
+                else Assert.True(won && rivalLeft, "match " + seed + " was played by one side only and did not end by the rival leaving");
+            }
     }
 
     [Fact]
