@@ -8,8 +8,8 @@ namespace SpinDots.App;
 
 /// <summary>
 /// What a second copy of the game on the same data folder does: it tells the player, on
-/// standard error and in a small window when there is a display, and exits without touching
-/// any file of the folder.
+/// standard error and in its window when it has one, and exits without touching any file of
+/// the folder.
 /// </summary>
 internal static class AlreadyRunning
 {
@@ -19,16 +19,13 @@ internal static class AlreadyRunning
     public const string SceneName = "AlreadyRunning";
     const string MessageKey = "^already_running";
 
-    public static int Tell(AppOptions options, string folder)
+    /// <param name="window">The run's window, where the message is shown; null for a run without one.</param>
+    public static int Tell(string folder, RaylibWindow? window, AppOptions options)
     {
         Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "Spin Dots is already running with the data folder '{0}'. Switch to the open game, or close it first.", folder));
-        if (options.Headless || RaylibWindow.DisplayProblem() is not null) return ExitCode;
-
-        AppRunner.ApplyLanguage(options);
-        var size = options.Windowed ?? new WindowSize(720, 420);
-        using var window = RaylibWindow.Open(new WindowSettings { Width = size.Width, Height = size.Height, Audio = false });
         if (window is null) return ExitCode;
+
         var host = new Host(window);
         window.Attach(host);
         GameContent.Register(host);

@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using SpinDots.Engine.Platform;
 
 namespace SpinDots.App;
 
@@ -12,13 +11,16 @@ internal sealed class AppCommand
     {
         Lang.Validators.Add(static r =>
         {
-            var code = r.GetValueOrDefault<string?>();
-            if (code is not null && SystemLanguageProvider.FromLocale(code) == SystemLanguage.Unknown)
-                r.AddError($"--lang: '{code}' is not a language code this game knows (try en, de, pl, ja, zh_TW, ...).");
+            if (r.GetValueOrDefault<string?>() is { } code && LanguageArgument.Read(code) is null)
+                r.AddError($"--lang: '{code}' is not a language code this game knows (try EN, DE, JP, ZH_TW, or a locale such as de_DE or ja).");
         });
         DataDir.Validators.Add(static r =>
         {
-            if (r.GetValueOrDefault<string?>() is { } dir && DataDirProblem(dir) is { } problem) r.AddError("--data-dir: " + problem);
+            if (r.GetValueOrDefault<string?>() is { } dir && ArgumentValues.DataDirProblem(dir) is { } problem) r.AddError("--data-dir: " + problem);
+        });
+        Msaa.Validators.Add(static r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } word && ArgumentValues.MsaaChoice(word) is null) r.AddError($"--msaa: '{word}' is neither on nor off.");
         });
         Screenshot.Validators.Add(static r =>
         {
@@ -26,17 +28,8 @@ internal sealed class AppCommand
         });
         Root = new RootCommand("Spin Dots, a puzzle game of turning dots.")
         {
-            DataDir, Lang, Relay, NetPort, Windowed, Headless, Screenshot, Frames, Authoring, RenderProps, TestNetScript, TestNetShots, TestNetDrop,
+            DataDir, Lang, Relay, NetPort, Windowed, Msaa, Headless, Screenshot, Frames, Authoring, RenderProps, TestNetScript, TestNetShots, TestNetDrop,
         };
-        Root.Validators.Add(r =>
-        {
-            if (r.GetValue(Headless) && r.GetValue(Screenshot) is not null)
-                r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
-            if (r.GetValue(Headless) && r.GetValue(RenderProps) is not null)
-                r.AddError("--render-props draws in a window; it cannot be combined with --headless.");
-            if (r.GetValue(Headless) && r.GetValue(Windowed) is not null)
-                r.AddError("--windowed sets a window's size; it cannot be combined with --headless.");
-        });
     }
 
     public RootCommand Root { get; }
@@ -49,7 +42,7 @@ internal sealed class AppCommand
 
     public Option<string?> Lang { get; } = new("--lang")
     {
-        Description = "Language code to use instead of the system's (en, de, pl, ja, zh_TW, ...).",
+        Description = "Language to use instead of the system's: a game language code (EN, ZH, PL, DE, FR, ES, JP, KO, RU, PT, IT, SE, GR, ZH_TW, in any case) or a locale name (de_DE, ja, zh-Hant, ...).",
         HelpName = "CODE",
     };
 
@@ -57,14 +50,14 @@ internal sealed class AppCommand
     {
         Description = "Address of the relay service for matches against other players (IPv4 or a host name; default 127.0.0.1:40000).",
         HelpName = "HOST:PORT",
-        CustomParser = static r => Parsed(r, static t => RelayAddress.TryParse(t, out var a) ? a : (RelayAddress?)null, "--relay: '{0}' is not HOST:PORT with an IPv4 address or host name and a port from 1 to 65535."),
+        CustomParser = static r => Parsed(r, ArgumentValues.Relay, "--relay: '{0}' is not HOST:PORT with an IPv4 address or host name and a port from 1 to 65535."),
     };
 
     public Option<int?> NetPort { get; } = new("--net-port")
     {
         Description = "UDP port for matches in this run, in place of the stored one (not stored; default 12128).",
         HelpName = "N",
-        CustomParser = static r => Parsed(r, static t => int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 65535 ? n : (int?)null,
+        CustomParser = static r => Parsed(r, ArgumentValues.Port,
             "--net-port: '{0}' is not a port from 1 to 65535."),
     };
 
@@ -85,7 +78,7 @@ internal sealed class AppCommand
     {
         Description = "Test aid: drop this percentage of the match datagrams at random, sent and received (e.g. 10).",
         HelpName = "PERCENT",
-        CustomParser = static r => Parsed(r, static t => int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n <= 100 ? n : (int?)null,
+        CustomParser = static r => Parsed(r, ArgumentValues.Percent,
             "--test-net-drop: '{0}' is not a percentage from 0 to 100."),
     };
 
@@ -93,8 +86,15 @@ internal sealed class AppCommand
     {
         Description = "Open a window of this size in pixels, e.g. 1280x800.",
         HelpName = "WxH",
-        CustomParser = static r => Parsed(r, static t => WindowSize.TryParse(t, out var s) ? s : (WindowSize?)null,
+        CustomParser = static r => Parsed(r, ArgumentValues.Size,
             $"--windowed: '{{0}}' is not WIDTHxHEIGHT with sides from {WindowSize.MinimumSide} to {WindowSize.MaximumSide}."),
+    };
+
+    // Read as a word and turned into a yes or no after: a yes-or-no option would be taken for a flag that leaves its word behind.
+    public Option<string?> Msaa { get; } = new("--msaa")
+    {
+        Description = "Smooth edges with 4x multisampling (on) or not (off), in place of the game's own choice: on where the last run drew on a graphics card, off on a software renderer or when no run has drawn yet.",
+        HelpName = "on|off",
     };
 
     public Option<bool> Headless { get; } = new("--headless")
@@ -112,7 +112,7 @@ internal sealed class AppCommand
     {
         Description = "Run this many frames, then exit.",
         HelpName = "N",
-        CustomParser = static r => Parsed(r, static t => int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 ? n : (int?)null,
+        CustomParser = static r => Parsed(r, ArgumentValues.FrameCount,
             "--frames: '{0}' is not a whole number of frames from 1 up."),
     };
 
@@ -127,27 +127,15 @@ internal sealed class AppCommand
         HelpName = "DIR",
     };
 
-    /// <summary>Why <paramref name="dir"/> cannot be the data folder, or null when it can be (or be made).</summary>
-    public static string? DataDirProblem(string dir)
-    {
-        if (string.IsNullOrWhiteSpace(dir)) return "the folder's path is empty.";
-        string full;
-        try
-        {
-            full = Path.GetFullPath(dir);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return $"'{dir}' is not a usable path ({e.Message}).";
-        }
-        if (File.Exists(full)) return $"'{dir}' is a file, not a folder.";
-        for (var parent = Path.GetDirectoryName(full); !string.IsNullOrEmpty(parent); parent = Path.GetDirectoryName(parent))
-        {
-            if (File.Exists(parent)) return $"'{dir}' lies under the file '{parent}'.";
-            if (Directory.Exists(parent)) break;
-        }
-        return null;
-    }
+    /// <summary>
+    /// Options that cannot go together. Asked after the parse and only whether each was given,
+    /// as reading the value of an option whose own parse failed would throw, so each bad value
+    /// is still named on its own line.
+    /// </summary>
+    public IEnumerable<string> Conflicts(ParseResult result) => ArgumentValues.Conflicts(
+        Given(result, Headless), Given(result, Screenshot), Given(result, RenderProps), Given(result, Windowed), Given(result, Msaa));
+
+    static bool Given(ParseResult result, Option option) => result.GetResult(option) is { Implicit: false };
 
     static T? Parsed<T>(ArgumentResult result, Func<string, T?> parse, string error) where T : struct
     {

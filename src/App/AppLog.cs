@@ -18,7 +18,8 @@ internal sealed class AppLog : IDisposable
 
     AppLog(StreamWriter? file) => this.file = file;
 
-    public static AppLog Start(DataFolder folder)
+    /// <param name="earlier">The lines logged before the folder was known; they open the file and the capture ends.</param>
+    public static AppLog Start(DataFolder folder, LogCapture? earlier = null)
     {
         StreamWriter? file = null;
         var path = Path.Combine(folder.Path, FileName);
@@ -33,6 +34,11 @@ internal sealed class AppLog : IDisposable
             Console.Error.WriteLine(Log.Format(LogLevel.Warning, $"The log file could not be opened in '{folder.Path}': {e.Message}"));
         }
         var log = new AppLog(file);
+        if (earlier is not null)
+        {
+            earlier.Dispose();
+            foreach (var (level, message) in earlier.Entries) log.ToFile(Log.Format(level, message));
+        }
         Log.Sink = log.Write;
         return log;
     }
@@ -58,6 +64,11 @@ internal sealed class AppLog : IDisposable
     {
         var line = Log.Format(level, message);
         Console.Error.WriteLine(line);
+        ToFile(line);
+    }
+
+    void ToFile(string line)
+    {
         lock (gate)
         {
             if (file is null) return;

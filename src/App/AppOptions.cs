@@ -30,6 +30,9 @@ public sealed record AppOptions
     /// <summary>Test aid: percentage of match datagrams dropped.</summary>
     public int? TestNetDrop { get; init; }
     public WindowSize? Windowed { get; init; }
+
+    /// <summary>Multisampling forced on or off; null for the game's own choice.</summary>
+    public bool? Msaa { get; init; }
     public bool Headless { get; init; }
     public string? ScreenshotPath { get; init; }
 
@@ -49,11 +52,18 @@ public sealed record AppOptions
     /// </summary>
     public static AppOptions? Parse(string[] args, TextWriter error, out int exitCode, TextWriter? output = null)
     {
+        exitCode = 0;
+        return QuickArguments.Read(args) ?? ParseWithLibrary(args, error, out exitCode, output);
+    }
+
+    internal static AppOptions? ParseWithLibrary(string[] args, TextWriter error, out int exitCode, TextWriter? output = null)
+    {
         var command = new AppCommand();
         var result = command.Root.Parse(args);
-        if (result.Errors.Count > 0)
+        var errors = result.Errors.Select(e => e.Message).Concat(command.Conflicts(result)).ToList();
+        if (errors.Count > 0)
         {
-            foreach (var e in result.Errors) error.WriteLine(e.Message);
+            foreach (var e in errors) error.WriteLine(e);
             error.WriteLine();
             command.Root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = error, Error = error });
             exitCode = UsageError;
@@ -70,13 +80,14 @@ public sealed record AppOptions
         {
             DataDir = result.GetValue(command.DataDir),
             LanguageCode = code,
-            Language = code is null ? null : SystemLanguageProvider.FromLocale(code),
+            Language = code is null ? null : LanguageArgument.Read(code),
             Relay = result.GetValue(command.Relay),
             NetPort = result.GetValue(command.NetPort),
             TestNetScript = result.GetValue(command.TestNetScript),
             TestNetDrop = result.GetValue(command.TestNetDrop),
             TestNetShots = result.GetValue(command.TestNetShots),
             Windowed = result.GetValue(command.Windowed),
+            Msaa = ArgumentValues.MsaaChoice(result.GetValue(command.Msaa)),
             Headless = result.GetValue(command.Headless),
             ScreenshotPath = result.GetValue(command.Screenshot),
             Frames = result.GetValue(command.Frames) ?? (result.GetValue(command.Screenshot) is null ? null : 1),

@@ -26,21 +26,38 @@ internal static class AppRunner
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, StopOnSignal);
 
-        DataFolder.Current = DataFolder.Locate(options.DataDir);
+        ApplyLanguage(options);
+        // The window opens before anything is written: a run that cannot show one leaves the data
+        // folder as it found it. What is logged until the log file opens is kept for it.
+        var early = Log.Capture();
+        var folderPath = DataFolder.ChoosePath(options.DataDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        using var profile = StartupProfile.Start(folderPath);
+        using var window = options.Headless ? null : OpenWindow(options, folderPath);
+        if (window is null && !options.Headless)
+        {
+            early.Dispose();
+            return 1;
+        }
+
+        DataFolder.Current = new DataFolder(folderPath);
         // Before anything else touches the folder: a second copy must leave every file as it is, its log included.
         if (!DataFolderLock.TryTake(DataFolder.Current.Path, out var folderLock))
-            return AlreadyRunning.Tell(options, DataFolder.Current.Path);
+        {
+            early.Dispose();
+            return AlreadyRunning.Tell(DataFolder.Current.Path, window, options);
+        }
         using (folderLock)
         {
-            using var profile = StartupProfile.Start(DataFolder.Current);
-            using var log = AppLog.Start(DataFolder.Current);
+            // Kept while the folder is still this run's.
+            using var kept = profile.Keep();
+            if (window is not null) RendererRecord.Write(DataFolder.Current.Path, window.Renderer);
+            using var log = AppLog.Start(DataFolder.Current, early);
             SettingsStore.Current = SettingsStore.Open(DataFolder.Current);
-            ApplyLanguage(options);
             BuildPlatform.authoring = options.Authoring;
             ApplyNetOptions(options);
             try
             {
-                return options.Headless ? RunHeadless(options) : RunWindowed(options);
+                return window is null ? RunHeadless(options) : RunWindowed(window, options);
             }
             finally
             {
@@ -82,23 +99,45 @@ internal static class AppRunner
         return NetLaunch.script.Length > 0 && NetTestDriver.outcome != 0;
     }
 
-    static int RunWindowed(AppOptions options)
+    static RaylibWindow? OpenWindow(AppOptions options, string folder)
     {
         var size = options.Windowed ?? new WindowSize(1280, 800);
-        using var window = RaylibWindow.Open(new WindowSettings { Width = size.Width, Height = size.Height });
-        if (window is null) return 1;
+        var msaa = Multisampling.Choose(RendererRecord.Read(folder), options.Msaa, out var why);
+        var window = RaylibWindow.Open(new WindowSettings { Width = size.Width, Height = size.Height, Msaa = msaa });
+        if (window is not null) Multisampling.Report(msaa, why);
+        return window;
+    }
+
+    static int RunWindowed(RaylibWindow window, AppOptions options)
+    {
         var host = new Host(window);
         window.Attach(host);
         if (options.RenderProps is { } props) GameBoot.StartPropStudio(host, Path.GetFullPath(props));
         else GameBoot.Start(host);
-        return RunFrames(window, host, options, () => options.RenderProps is not null && Prop2PngController.instance is { finished: true });
+        try
+        {
+            return RunFrames(window, host, options, () => options.RenderProps is not null && Prop2PngController.instance is { finished: true });
+        }
+        finally
+        {
+            host.Quit();
+        }
     }
 
     /// <summary>Runs frames until the window closes, a stop is asked or <paramref name="done"/>; with --frames, that many (the screenshot on the last).</summary>
     internal static int RunFrames(RaylibWindow window, Host host, AppOptions options, Func<bool> done)
     {
-        var homeLogged = false;
         ScreenCaptureRequest? shot = null;
+        var exitCode = Frames(window, host, options, done, ref shot);
+        if (options.ScreenshotPath is not { } path || shot is { Succeeded: true }) return exitCode;
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "No picture was written to '{0}': {1}", Path.GetFullPath(path),
+            shot is null ? "the run ended before the picture was taken." : "saving it failed."));
+        return exitCode == 0 ? 1 : exitCode;
+    }
+
+    static int Frames(RaylibWindow window, Host host, AppOptions options, Func<bool> done, ref ScreenCaptureRequest? shot)
+    {
+        var homeLogged = false;
         for (var frame = 1; ; frame++)
         {
             if (options.ScreenshotPath is { } path && frame == options.Frames)
@@ -115,7 +154,7 @@ internal static class AppRunner
                 homeLogged = true;
                 LogSinceStart("Home screen");
             }
-            if (frame >= options.Frames) return shot is null || shot.Succeeded ? 0 : 1;
+            if (frame >= options.Frames) return 0;
         }
     }
 
@@ -125,7 +164,14 @@ internal static class AppRunner
         GameBoot.Start(host);
         var frames = 0;
         var exitCode = 0;
-        host.RunWallClock(() => stopRequested || frames++ >= (options.Frames ?? int.MaxValue) || ScriptEnded(out exitCode));
+        try
+        {
+            host.RunWallClock(() => stopRequested || frames++ >= (options.Frames ?? int.MaxValue) || ScriptEnded(out exitCode));
+        }
+        finally
+        {
+            host.Quit();
+        }
         return exitCode;
     }
 

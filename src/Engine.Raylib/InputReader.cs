@@ -6,10 +6,13 @@ using RL = Raylib_cs.Raylib;
 
 namespace SpinDots.Engine.Raylib;
 
-/// <summary>Copies raylib's pointer, keys and typed characters into the engine's input state once per frame.</summary>
+/// <summary>Copies raylib's pointer, keys and typed characters into the engine's input state once per frame, keeping every key press and click.</summary>
 internal sealed class InputReader
 {
     static readonly (KeyCode Key, KeyboardKey Raylib)[] keys = BuildKeyMap();
+    static readonly Dictionary<int, KeyCode> byRaylib = keys.ToDictionary(k => (int)k.Raylib, k => k.Key);
+
+    readonly bool[] held = new bool[keys.Max(k => (int)k.Key) + 1];
 
     readonly StringBuilder typed = new();
     readonly Action<int, bool> writeButton;
@@ -43,7 +46,15 @@ internal sealed class InputReader
         var wheel = RL.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) input.AddScroll(wheel);
 
-        foreach (var (key, raylibKey) in keys) input.SetKey(key, RL.IsKeyDown(raylibKey));
+        // Each press from raylib's queue first, so a key released within the frame still shows as
+        // a press and then a release; a queued press of a key thought held was a release and a new press.
+        for (var pressed = RL.GetKeyPressed(); pressed != 0; pressed = RL.GetKeyPressed())
+        {
+            if (!byRaylib.TryGetValue(pressed, out var key)) continue;
+            if (held[(int)key]) Write(input, key, false);
+            Write(input, key, true);
+        }
+        foreach (var (key, raylibKey) in keys) Write(input, key, RL.IsKeyDown(raylibKey));
 
         // Held Backspace repeats like typing does; its first press already came through SetKey.
         if (RL.IsKeyPressedRepeat(KeyboardKey.Backspace)) typed.Append('\b');
@@ -57,6 +68,12 @@ internal sealed class InputReader
         if (typed.Length == 0) return;
         input.TypeText(typed.ToString());
         typed.Clear();
+    }
+
+    void Write(InputState input, KeyCode key, bool down)
+    {
+        held[(int)key] = down;
+        input.SetKey(key, down);
     }
 
     static (KeyCode, KeyboardKey)[] BuildKeyMap()

@@ -52,6 +52,9 @@ public sealed class RaylibWindow : IFrameRenderer, IDisposable
     internal FontLibrary Fonts => fonts;
     internal int LastMeshDraws => scene.LastMeshDraws;
 
+    /// <summary>The OpenGL renderer the window draws with, as its driver names it; null when the driver did not say.</summary>
+    public string? Renderer => RaylibLog.Renderer;
+
     /// <summary>Why no window can open here, or null when a display is there to try.</summary>
     public static string? DisplayProblem()
     {
@@ -79,13 +82,15 @@ public sealed class RaylibWindow : IFrameRenderer, IDisposable
             Log.Error(problem);
             return null;
         }
-        RaylibLog.Quiet();
+        RaylibLog.Install();
         var flags = (ConfigFlags)0;
         if (settings.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (settings.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (settings.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
+        RaylibLog.Opening = true;
         RL.InitWindow(Math.Max(settings.Width, 1), Math.Max(settings.Height, 1), settings.Title);
+        RaylibLog.Opening = false;
         if (!RL.IsWindowReady())
         {
             Log.Error("The window could not be opened (no usable display or OpenGL 3.3).");

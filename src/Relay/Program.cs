@@ -70,8 +70,10 @@ public static class Program
                            + (options.TestDropPercent > 0 ? $", test aid: dropping {options.TestDropPercent} % of datagrams" : "");
             log.Write($"relay listening on {server.LocalEndPoint.Address}:{server.LocalEndPoint.Port} (udp), key from {key.Source}, "
                       + $"{threads} receive threads, rate limit {options.RateLimit}/s per sender{testAids}");
-            stopped.Wait();
+            while (!stopped.Wait(TimeSpan.FromSeconds(1)))
+                log.Flush();
         }
+        log.Flush();
         log.Write("relay stopped");
         return 0;
     }

@@ -23,8 +23,8 @@ sealed class RelayScript
     readonly RecordingSink sink = new(Clients.ToDictionary(c => c.Value, c => c.Key));
     int nonce = 100;
 
-    public RelayScript(RelayOptions? options = null) =>
-        handler = new RelayHandler(options ?? new RelayOptions(), System.Text.Encoding.UTF8.GetBytes(Key), new FixedRandom(), _ => { });
+    public RelayScript(RelayOptions? options = null, Action<string>? log = null) =>
+        handler = new RelayHandler(options ?? new RelayOptions(), System.Text.Encoding.UTF8.GetBytes(Key), new FixedRandom(), log ?? (_ => { }));
 
     public RelayHandler Handler => handler;
 

@@ -53,6 +53,9 @@ public abstract class Component : EngineObject
     /// <summary>Called after the frame has been drawn.</summary>
     protected virtual void OnPostRender() { }
 
+    /// <summary>Called once when the application ends, before the process goes, whatever objects are live then.</summary>
+    protected virtual void OnApplicationQuit() { }
+
     /// <summary>Starts a routine; its first step runs before this call returns.</summary>
     public Routine StartRoutine(IEnumerator steps) => Host.Current.Routines.Start(this, steps);
 
@@ -82,6 +85,7 @@ public abstract class Component : EngineObject
     internal void RunOnDisable() => OnDisable();
     internal void RunOnDestroy() => OnDestroy();
     internal void RunOnPostRender() => OnPostRender();
+    internal void RunOnApplicationQuit() => OnApplicationQuit();
 
     /// <summary>Resets the host's bookkeeping on a field-by-field copy of this component.</summary>
     internal void ResetEngineState()

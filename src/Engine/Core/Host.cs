@@ -102,6 +102,14 @@ public class Host
         ProcessDestroys();
     }
 
+    /// <summary>The application ends: every live component hears it once, in creation order; no frame runs after it.</summary>
+    public void Quit()
+    {
+        current = this;
+        foreach (var c in components.ToArray())
+            if (c.awoken && !c.destroyed) Call(c, static x => x.RunOnApplicationQuit(), "OnApplicationQuit");
+    }
+
     void DrawFrame()
     {
         if (Renderer is null) return;

@@ -58,16 +58,33 @@ public static class SystemLanguageProvider
     /// <summary>Maps a locale name such as "de_DE.UTF-8", "zh_TW", "zh-Hant" or "pt_BR" to a language.</summary>
     public static SystemLanguage FromLocale(string? locale)
     {
-        if (string.IsNullOrWhiteSpace(locale)) return SystemLanguage.English;
-        var name = locale.Trim();
-        var cut = name.IndexOfAny(['.', '@']);
-        if (cut >= 0) name = name[..cut];
+        var name = LanguagePart(locale);
         if (name.Length == 0 || name is "C" or "POSIX") return SystemLanguage.English;
 
         var parts = name.Split('_', '-');
         var code = parts[0];
         if (code.Equals("zh", StringComparison.OrdinalIgnoreCase)) return ChineseVariant(parts.Skip(1));
         return ByCode.TryGetValue(code, out var language) ? language : SystemLanguage.Unknown;
+    }
+
+    /// <summary>
+    /// The language a locale name asked for by a person names; false when the name is blank,
+    /// holds nothing before its codeset or modifier ("../x" is cut at its first '.'), or names
+    /// no language of the table.
+    /// </summary>
+    public static bool TryFromLocale(string? locale, out SystemLanguage language)
+    {
+        language = LanguagePart(locale).Length == 0 ? SystemLanguage.Unknown : FromLocale(locale);
+        return language != SystemLanguage.Unknown;
+    }
+
+    /// <summary>The name without its codeset and modifier: "de_DE" of "de_DE.UTF-8@euro".</summary>
+    static string LanguagePart(string? locale)
+    {
+        if (string.IsNullOrWhiteSpace(locale)) return "";
+        var name = locale.Trim();
+        var cut = name.IndexOfAny(['.', '@']);
+        return cut >= 0 ? name[..cut] : name;
     }
 
     static SystemLanguage ChineseVariant(IEnumerable<string> subtags)

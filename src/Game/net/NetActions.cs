@@ -17,12 +17,20 @@ public static class NetActions
     static ZorbyP2PNet? Net => ZorbyP2PNet.instance ? ZorbyP2PNet.instance : null;
     static PlayerP2PNet? P2P => PlayerP2PNet.instance ? PlayerP2PNet.instance : null;
 
-    /// <summary>State code 8 first stops any match.</summary>
+    /// <summary>State code 8 first stops any match, and any wait on the service.</summary>
     public static void ResetMatch()
     {
         PlayerP2PNet.matchClock = 0f;
-        if (Net is { } net) net.isSearching = false;
+        StopWaiting();
         MainController.phase = -1;
+    }
+
+    /// <summary>No search or room request goes on, and the bar that showed it goes, wherever the player went instead.</summary>
+    public static void StopWaiting()
+    {
+        if (Net is not { } net) return;
+        net.isSearching = false;
+        net.CancelServiceWaits();
     }
 
     /// <summary>Action 2 in network mode: again, by the mode of the last match.</summary>
@@ -43,7 +51,11 @@ public static class NetActions
         switch (code)
         {
             case LeaveNetwork:
-                if (net is not null) net.roomMode = 0;
+                if (net is not null)
+                {
+                    net.CancelServiceWaits();
+                    net.roomMode = 0;
+                }
                 main?.ShowState(MainController.NET_RULES);
                 break;
             case EndMatch:

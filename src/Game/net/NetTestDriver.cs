@@ -107,25 +107,18 @@ public sealed class NetTestDriver : Component
         var net = ZorbyP2PNet.instance!;
         for (var attempt = 1; attempt <= 3; attempt++)
         {
-            if (net.serviceLevel == 0)
+            // A failed search leaves its window over the rules screen, which connects anew.
+            if (SpinDots.Game.Services.NativePopup.Open.Count > 0)
             {
                 yield return CloseMessageWindow();
-                yield return PressQuickMatch();
-                yield return WaitFor(() => net.serviceLevel != 0, "the connection");
+                yield return WaitFor(() => net.serviceLevel != 0 && SpinDots.Game.Services.NativePopup.Open.Count == 0, "the connection");
             }
-            if (!net.isSearching) yield return PressQuickMatch();
-            yield return WaitFor(() => PlayerP2PNet.matchClock == PlayerP2PNet.RunningClock || net.serviceLevel <= 0, "the race");
+            yield return Press(() => FindButton(NetActions.QuickMatch));
+            yield return WaitFor(() => PlayerP2PNet.matchClock == PlayerP2PNet.RunningClock || SpinDots.Game.Services.NativePopup.Open.Count > 0, "the race");
             if (PlayerP2PNet.matchClock == PlayerP2PNet.RunningClock) yield break;
             PlayerP2PNet.LogEvent("test aid searches again");
         }
         yield return GiveUp("the service failed");
-    }
-
-    /// <summary>The quick match button, from the rules screen: a player on the search bar ends it first.</summary>
-    IEnumerator PressQuickMatch()
-    {
-        if (FindButton(NetActions.QuickMatch) is null) yield return Press(() => FindButton(NetActions.EndMatch));
-        yield return Press(() => FindButton(NetActions.QuickMatch));
     }
 
     static IEnumerator CloseMessageWindow()

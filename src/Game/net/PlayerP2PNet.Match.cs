@@ -16,7 +16,7 @@ public partial class PlayerP2PNet
         if (!net) return;
         if (net!.serviceLevel < 0)
         {
-            net.OnServiceFailed();
+            net.OnServiceFailed(ZorbyP2PNet.ServiceFailure.Refused);
             return;
         }
         if (net.serviceLevel == 0)

@@ -68,7 +68,7 @@ public partial class ZorbyP2PNet
         }
         catch (Exception e) when (e is SocketException or ObjectDisposedException)
         {
-            Log.Warn("Sending to " + NetText.EndpointText(to) + " failed: " + e.Message);
+            faultLog.Write("send", "Sending to " + NetText.EndpointText(to) + " failed: " + e.Message);
         }
     }
 

@@ -12,6 +12,12 @@ public partial class ZorbyP2PNet
     const int SignatureLength = 6;
     const int CodeLength = 3;
 
+    /// <summary>Service replies kept waiting at most.</summary>
+    public const int MaxServiceInbox = 64;
+
+    /// <summary>Players in a room at most, so the host's peer list of the longest endpoint texts still fits one datagram.</summary>
+    public const int MaxRoomPlayers = 42;
+
     void ReceiveLoop(Socket s)
     {
         EndPoint remoteEndPoint = new IPEndPoint(IPAddress.Any, 0);
@@ -33,12 +39,12 @@ public partial class ZorbyP2PNet
             catch (SocketException e)
             {
                 // A port-unreachable report from an earlier send, or the like: the socket still stands.
-                Log.Warn("A datagram could not be received: " + e.SocketErrorCode);
+                faultLog.Write("receive", "A datagram could not be received: " + e.SocketErrorCode);
                 continue;
             }
             if (receivedLength > MaxDatagram)
             {
-                Log.Warn("A datagram of more than " + MaxDatagram + " bytes was skipped.");
+                faultLog.Write("oversized", "A datagram of more than " + NetText.Int(MaxDatagram) + " bytes from " + NetText.EndpointText((IPEndPoint)remoteEndPoint) + " was skipped.");
                 continue;
             }
             if (Dropped()) continue;
@@ -48,7 +54,7 @@ public partial class ZorbyP2PNet
             }
             catch (Exception e)
             {
-                Log.Error("A received datagram could not be handled: " + e.Message);
+                faultLog.Write("handling", "A received datagram could not be handled: " + e.Message);
             }
         }
     }
@@ -65,7 +71,15 @@ public partial class ZorbyP2PNet
         {
             if (datagram.Length < CodeLength) return;
             var text = Encoding.UTF8.GetString(datagram);
-            lock (serviceInboxLock) serviceInbox.Add(text);
+            bool full;
+            lock (serviceInboxLock)
+            {
+                // Replies wait here while the network flag is off, so a flood must push out the oldest rather than grow.
+                full = serviceInbox.Count >= MaxServiceInbox;
+                if (full) serviceInbox.RemoveAt(0);
+                serviceInbox.Add(text);
+            }
+            if (full) faultLog.Write("service inbox", "The service inbox was full; its oldest reply was dropped.");
             return;
         }
         if (datagram.Length < SignatureLength + CodeLength) return;
@@ -90,11 +104,12 @@ public partial class ZorbyP2PNet
         PlayerP2PNet.instance?.EnqueueMessage(message, index, senderText);
     }
 
-    // Only a signed room announce opens the host lobby's door, so no stray datagram becomes a peer.
+    // Only a signed room announce opens the host lobby's door, so no stray datagram becomes a peer; a full room admits no one.
     bool AdmitsNewcomer(string message)
     {
         var player = PlayerController.instance;
         return roomMode == 1 && player is not null && player.netMode > 0 && isHost
-            && PlayerP2PNet.matchClock == 0f && lobbyPhase == 1 && message.StartsWith("010", StringComparison.Ordinal);
+            && PlayerP2PNet.matchClock == 0f && lobbyPhase == 1 && message.StartsWith("010", StringComparison.Ordinal)
+            && peers.Count < MaxRoomPlayers;
     }
 }

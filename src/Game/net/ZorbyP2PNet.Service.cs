@@ -24,6 +24,25 @@ public partial class ZorbyP2PNet
         ["110"] = ServiceReply.RoomFound, ["111"] = ServiceReply.NoSuchRoom, ["112"] = ServiceReply.Contact,
     };
 
+    /// <summary>Why the service let the player down; each has its own words in the failure window.</summary>
+    public enum ServiceFailure { NoAnswer, Full, Refused }
+
+    /// <summary>A room request the player waits on: the service's room for a host, the host's list for a guest.</summary>
+    public enum RoomWait { None, Create, Join }
+
+    /// <summary>Seconds between resends of a room request.</summary>
+    public const float RoomResendSeconds = 2f;
+
+    /// <summary>Seconds after the press at which a room request that got nowhere fails.</summary>
+    public const float RoomWaitSeconds = 10f;
+
+    public RoomWait roomWait;
+
+    /// <summary>The room request resent until the service answers; empty once it did.</summary>
+    public string roomRequest = "";
+    public float roomRequestTimer;
+    public float roomWaitTime;
+
     /// <summary>The nonce of the next service datagram; tests pin it.</summary>
     public static Func<int> drawNonce = () => RandomNumberGenerator.GetInt32(100, 999);
 
@@ -48,10 +67,12 @@ public partial class ZorbyP2PNet
     protected override void Update()
     {
         nowSeconds = GlobalHelper.UnixSeconds();
+        faultLog.Flush();
         var player = PlayerController.instance;
         if (!player || player!.netMode != 1) return;
         if (roomMode == 1)
         {
+            if (roomWait != RoomWait.None) StepRoomWait();
             if (peerListDirty > 0) RefreshPeerList();
             if (lobbyPhase == 2) GuestAnnounce();
         }
@@ -84,6 +105,51 @@ public partial class ZorbyP2PNet
             if (i != selfIndex && peer.userName == "#") QueueSend("004", i, "");
         }
         retryTimer = 0f;
+    }
+
+    // The service may lose a request or its answer, and a room host may never let a guest in:
+    // requests go again every 2 s, and 10 s after the press the wait ends with a message.
+    void StepRoomWait()
+    {
+        if (roomWait == RoomWait.Join && roomRequest.Length == 0 && LivePeerCount() >= 2)
+        {
+            roomWait = RoomWait.None;
+            return;
+        }
+        roomWaitTime += Time.DeltaTime;
+        roomRequestTimer += Time.DeltaTime;
+        if (roomWaitTime >= RoomWaitSeconds)
+        {
+            if (roomRequest.Length > 0) OnServiceFailed();
+            else FailJoin();
+            return;
+        }
+        if (roomRequest.Length == 0 || roomRequestTimer < RoomResendSeconds) return;
+        roomRequestTimer = 0f;
+        SendToService(roomRequest);
+    }
+
+    /// <summary>Sends a room request and starts its resends and its time limit.</summary>
+    void BeginRoomRequest(RoomWait wait, string request)
+    {
+        roomWait = wait;
+        roomRequest = request;
+        roomRequestTimer = 0f;
+        roomWaitTime = 0f;
+        SendToService(request);
+    }
+
+    /// <summary>The player cancelled: no request goes again, and a late answer to one changes nothing.</summary>
+    public void CancelServiceWaits()
+    {
+        roomWait = RoomWait.None;
+        roomRequest = "";
+        HideWaitOverlay();
+    }
+
+    int LivePeerCount()
+    {
+        lock (peersLock) return peers.Count(p => !p.HasLeft);
     }
 
     void StepSearch()
@@ -143,12 +209,12 @@ public partial class ZorbyP2PNet
         switch (action)
         {
             case ServiceReply.Refused:
-                OnServiceFailed();
+                OnServiceFailed(ServiceFailure.Refused);
                 serviceLevel = -1;
                 isConnected = true;
                 return false;
             case ServiceReply.Failed:
-                OnServiceFailed();
+                OnServiceFailed(ServiceFailure.Full);
                 return false;
             case ServiceReply.Paired when SearchingForMatch():
                 if (searchState != 2f)
@@ -175,20 +241,22 @@ public partial class ZorbyP2PNet
             case ServiceReply.Presence:
                 SendToService("101A");
                 break;
-            case ServiceReply.RoomCreated:
+            // Resends can bring several answers to one request: only the first counts.
+            case ServiceReply.RoomCreated when AwaitsAnswer(RoomWait.Create):
                 OnRoomCreated(payload);
                 break;
-            case ServiceReply.RoomNotCreated:
-                GlobalHelper.ShowMessageWindow("Can't Create Room!", "Error", "", 0);
+            case ServiceReply.RoomNotCreated when AwaitsAnswer(RoomWait.Create):
+                ShowFailure("Can't Create Room!");
                 break;
-            case ServiceReply.RoomFound:
+            case ServiceReply.RoomFound when AwaitsAnswer(RoomWait.Join):
                 if (!NetText.TryStrictEndpoint(payload, out _)) break;
+                roomRequest = "";
                 hostAddress = payload;
-                roomId = PlayerP2PNet.instance ? PlayerP2PNet.instance!.JoinFieldText() : "";
+                roomId = PlayerP2PNet.instance ? PlayerP2PNet.instance!.JoinFieldText().Trim() : "";
                 OnRoomJoined();
                 break;
-            case ServiceReply.NoSuchRoom:
-                GlobalHelper.ShowMessageWindow(I18N.Translate("^room_404"), "Error", "", 0);
+            case ServiceReply.NoSuchRoom when AwaitsAnswer(RoomWait.Join):
+                ShowFailure(I18N.Translate("^room_404"));
                 break;
             case ServiceReply.Contact:
                 if (isConnected && (isSearching || roomMode == 1) && NetText.TryStrictEndpoint(payload, out _))
@@ -197,6 +265,8 @@ public partial class ZorbyP2PNet
         }
         return true;
     }
+
+    bool AwaitsAnswer(RoomWait wait) => roomWait == wait && roomRequest.Length > 0;
 
     // Pairing replies count only for a search in progress: a late one must not start a match.
     bool SearchingForMatch() => isSearching && roomMode == 0 && PlayerP2PNet.matchClock == 0f;
@@ -207,7 +277,7 @@ public partial class ZorbyP2PNet
         if (parts.Length <= 3)
         {
             Log.Warn("msg from service 004 is bad");
-            OnServiceFailed();
+            OnServiceFailed(ServiceFailure.NoAnswer);
             return;
         }
         if (!NetText.TryInt(parts[0], out var host) || !NetText.TryInt(parts[1], out var self)) return;
@@ -232,23 +302,72 @@ public partial class ZorbyP2PNet
         SendToService("000");
     }
 
-    /// <summary>Resets the service state and tells the player the service cannot be reached.</summary>
-    public void OnServiceFailed()
+    /// <summary>Resets the service state, takes away the screen that waited on the service and tells the player why.</summary>
+    public void OnServiceFailed(ServiceFailure failure = ServiceFailure.NoAnswer)
     {
         serviceLevel = 0;
         searchState = 0f;
         isConnected = false;
-        isSearching = false;
         PlayerP2PNet.LogEvent("service failed");
-        GlobalHelper.ShowMessageWindow("Service is 404!", "Error", null, 0);
+        ShowFailure(I18N.Translate(failure switch
+        {
+            ServiceFailure.Full => "^service_full",
+            ServiceFailure.Refused => "^service_refused",
+            _ => "^service_unreachable",
+        }));
+    }
+
+    /// <summary>A guest the room's host did not let in within the time limit.</summary>
+    void FailJoin()
+    {
+        PlayerP2PNet.LogEvent("join failed");
+        ShowFailure(I18N.Translate("^join_failed"));
+    }
+
+    /// <summary>
+    /// The message window over the screen where the player pressed: a search goes back to the
+    /// network rules, a room request to the room screen, so neither the search bar nor an
+    /// empty lobby outlives it.
+    /// </summary>
+    void ShowFailure(string text)
+    {
+        var main = MainController.instance;
+        if (isSearching)
+        {
+            isSearching = false;
+            NetActions.ResetMatch();
+            main?.ShowState(MainController.NET_RULES);
+        }
+        else if (roomWait != RoomWait.None)
+        {
+            CancelServiceWaits();
+            NetActions.ResetMatch();
+            roomMode = 0;
+            lobbyPhase = 0;
+            isHost = false;
+            ClearPeers();
+            main?.ShowState(MainController.NET_MATCH);
+        }
+        GlobalHelper.ShowMessageWindow(text, "Error", null, 0);
+    }
+
+    /// <summary>Hides the searching and waiting bar and its shade.</summary>
+    public void HideWaitOverlay()
+    {
+        var p2p = PlayerP2PNet.instance;
+        if (!p2p) return;
+        if (p2p!.lobbyPanel) p2p.lobbyPanel!.SetActive(false);
+        if (p2p.lobbyShade) p2p.lobbyShade!.SetActive(false);
     }
 
     /// <summary>Asks the service for a room with this device as its host.</summary>
     public void CreateRoom()
     {
+        // The button has opened the lobby: a failure takes it away again.
+        roomWait = RoomWait.Create;
         if (serviceLevel <= 0)
         {
-            OnServiceFailed();
+            OnServiceFailed(serviceLevel < 0 ? ServiceFailure.Refused : ServiceFailure.NoAnswer);
             return;
         }
         roomMode = 1;
@@ -263,13 +382,15 @@ public partial class ZorbyP2PNet
         lobbyPhase = 0;
         isHost = true;
         lock (peersLock) peerNames.Clear();
-        SendToService("100");
+        BeginRoomRequest(RoomWait.Create, "100");
     }
 
     void OnRoomCreated(string payload)
     {
         var parts = payload.Split(',');
         if (parts.Length < 3) return;
+        roomWait = RoomWait.None;
+        roomRequest = "";
         var p2p = PlayerP2PNet.instance;
         if (p2p && p2p!.hostRoomIdText is not null) p2p.hostRoomIdText.Content = parts[0];
         OpenHostLobby(parts[1] + "," + parts[2]);
@@ -281,7 +402,7 @@ public partial class ZorbyP2PNet
     {
         if (serviceLevel <= 0)
         {
-            OnServiceFailed();
+            OnServiceFailed(serviceLevel < 0 ? ServiceFailure.Refused : ServiceFailure.NoAnswer);
             return;
         }
         var p2p = PlayerP2PNet.instance;
@@ -293,7 +414,7 @@ public partial class ZorbyP2PNet
         }
         roomMode = 1;
         isHost = false;
-        SendToService("110" + id);
+        BeginRoomRequest(RoomWait.Join, "110" + id);
     }
 
     /// <summary>Enters, or enters again, the room of <see cref="hostAddress"/> as a guest.</summary>

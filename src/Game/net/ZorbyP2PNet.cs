@@ -71,6 +71,9 @@ public partial class ZorbyP2PNet : Component
 
     public const int MaxDatagram = 1024;
 
+    /// <summary>Faults that whoever reaches the port can cause at will: one line per kind per 10 s, with a count.</summary>
+    public readonly ThrottledLog faultLog = new(Log.Warn);
+
     public readonly object serviceInboxLock = new();
     public readonly object peersLock = new();
 
@@ -90,6 +93,8 @@ public partial class ZorbyP2PNet : Component
         Disconnect();
         if (instance == this) instance = null;
     }
+
+    protected override void OnApplicationQuit() => Disconnect();
 
     /// <summary>A routine that connects to the service once; the caller starts it.</summary>
     public IEnumerator Connect() => ConnectServiceRoutine();

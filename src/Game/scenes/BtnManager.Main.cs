@@ -36,6 +36,7 @@ public partial class BtnManager
         {
             case MainController.HOME:
                 if (PlayerController.instance) PlayerController.instance!.netMode = 0;
+                NetActions.StopWaiting();
                 break;
             case MainController.NET_RULES:
                 NetActions.ResetMatch();
@@ -59,6 +60,9 @@ public partial class BtnManager
                 // Home is the way out of networked play too: the next play is the player's own level.
                 if (player) player!.netMode = 0;
                 MainController.phase = -1;
+                // Home leaves networked play: the play button there starts a level of the player's own.
+                if (player) player!.netMode = 0;
+                NetActions.StopWaiting();
                 main?.ShowState(MainController.HOME);
                 break;
             case MainSceneAction.Play:

@@ -26,6 +26,24 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void QuitReachesEveryLiveComponentOnceAndNoDestroyedOne()
+    {
+        new GameObject("a").AddComponent<Recorder>();
+        var gone = new GameObject("b").AddComponent<Recorder>();
+        var asleep = new GameObject("c");
+        asleep.SetActive(false);
+        asleep.AddComponent<Recorder>();
+        host.Step(0.02f);
+        EngineObject.Destroy(gone.GameObject);
+        host.Step(0.02f);
+        Recorder.Journal.Clear();
+
+        host.Quit();
+
+        Assert.Equal(new[] { "a:OnApplicationQuit" }, Recorder.Journal);
+    }
+
+    [Fact]
     public void FixedUpdateRunsOncePerFixedStepOfGameTime()
     {
         new GameObject("a").AddComponent<Recorder>();

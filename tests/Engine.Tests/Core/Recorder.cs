@@ -22,4 +22,5 @@ public class Recorder : Component
     protected override void OnDisable() => Journal.Add($"{Who}:OnDisable");
     protected override void OnDestroy() => Journal.Add($"{Who}:OnDestroy");
     protected override void OnPostRender() => Journal.Add($"{Who}:OnPostRender");
+    protected override void OnApplicationQuit() => Journal.Add($"{Who}:OnApplicationQuit");
 }

@@ -220,6 +220,9 @@ public sealed class EndToEndTests : IDisposable
         Assert.Equal(3, game.WaitForExit(matchLimit));
         Assert.Contains("service failed", game.Events());
         Assert.DoesNotContain(game.Events(), e => e.StartsWith("countdown", StringComparison.Ordinal));
+        // Once the script was over, the game let its port go on the way out.
+        var output = game.Output;
+        Assert.Contains("zorby p2p disconnect", output[output.LastIndexOf("match: ", StringComparison.Ordinal)..]);
     }
 
     [Fact]

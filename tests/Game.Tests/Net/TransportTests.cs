@@ -32,6 +32,20 @@ public class TransportTests
     }
 
     [Fact]
+    public void Quitting_lets_the_port_go()
+    {
+        using var net = new NetScene();
+        var thread = net.Net.receiveThread!;
+        net.Host.Quit();
+
+        Assert.Null(net.Net.socket);
+        Assert.False(net.Net.isConnected);
+        Assert.True(thread.Join(TimeSpan.FromSeconds(10)));
+        using var again = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.InterNetwork, System.Net.Sockets.SocketType.Dgram, System.Net.Sockets.ProtocolType.Udp);
+        again.Bind(net.GameEndPoint);
+    }
+
+    [Fact]
     public void A_signed_message_from_a_stranger_is_dropped()
     {
         using var net = new NetScene();
@@ -51,7 +65,7 @@ public class TransportTests
     }
 
     /// <summary>The host lobby of a room with this device as its only member.</summary>
-    static void OpenHostLobby(NetScene net)
+    internal static void OpenHostLobby(NetScene net)
     {
         net.Net.serviceLevel = 1;
         net.Net.CreateRoom();

@@ -1,5 +1,6 @@
 using SpinDots.App;
 using SpinDots.Engine.Platform;
+using SpinDots.Game.Services;
 
 namespace SpinDots.Render.Tests.App;
 
@@ -78,6 +79,77 @@ public class AppOptionsTests
         Assert.True(options.Authoring);
         Assert.False(options.Headless);
     }
+
+    public static TheoryData<string, GameLanguage> LanguageNames()
+    {
+        var names = new TheoryData<string, GameLanguage>();
+        foreach (var language in Enum.GetValues<GameLanguage>())
+        {
+            names.Add(language.ToString(), language);
+            names.Add(language.ToString().ToLowerInvariant(), language);
+        }
+        names.Add("Zh_Tw", GameLanguage.ZH_TW);
+        names.Add("de_DE.UTF-8", GameLanguage.DE);
+        names.Add("zh-Hant", GameLanguage.ZH_TW);
+        names.Add("ja", GameLanguage.JP);
+        names.Add("ko_KR", GameLanguage.KO);
+        names.Add("sv_SE", GameLanguage.SE);
+        names.Add("el", GameLanguage.GR);
+        return names;
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguageNames))]
+    public void Lang_takes_each_game_language_code_in_any_case_and_locale_names(string name, GameLanguage expected)
+    {
+        var options = AppOptions.Parse(["--lang", name], TextWriter.Null, out var code);
+        Assert.Equal(0, code);
+        Assert.Equal(expected, I18N.FromRequested(options!.Language!.Value));
+    }
+
+    public static TheoryData<string[]> PlainCommandLines => new()
+    {
+        Array.Empty<string>(),
+        new[] { "--headless" },
+        new[] { "--data-dir", "/tmp/spindots-plain", "--frames", "1" },
+        new[] { "--screenshot", "a.png" },
+        new[] { "--lang", "jp", "--msaa", "off", "--windowed", "800x600", "--screenshot", "/tmp/s.png", "--frames", "30", "--authoring" },
+        new[] { "--headless", "--relay", "relay.example:4000", "--net-port", "12129", "--test-net-drop", "10", "--test-net-script", "quick;solve;quit", "--test-net-shots", "/tmp/shots" },
+        new[] { "--render-props", "/tmp/props", "--lang", "de_DE.UTF-8" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlainCommandLines))]
+    public void A_plain_command_line_reads_the_same_without_the_library(string[] args)
+    {
+        var quick = QuickArguments.Read(args);
+        Assert.NotNull(quick);
+        Assert.Equal(AppOptions.ParseWithLibrary(args, TextWriter.Null, out var code), quick);
+        Assert.Equal(0, code);
+    }
+
+    public static TheoryData<string[]> LibraryCommandLines => new()
+    {
+        new[] { "--help" },
+        new[] { "-h" },
+        new[] { "--version" },
+        new[] { "--frames=3" },
+        new[] { "--frames:3" },
+        new[] { "--frames", "3", "--frames", "4" },
+        new[] { "@arguments.txt" },
+        new[] { "--data-dir", "@arguments.txt" },
+        new[] { "--lang", "--headless" },
+        new[] { "--windowed", "12x", "--headless" },
+        new[] { "--headless", "--screenshot", "a.png" },
+        new[] { "--data-dir" },
+        new[] { "--data-dir", "" },
+        new[] { "--frames", "-1" },
+        new[] { "stray" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LibraryCommandLines))]
+    public void Any_other_command_line_is_left_to_the_library(string[] args) => Assert.Null(QuickArguments.Read(args));
 
     [Fact]
     public void A_screenshot_without_a_frame_count_is_taken_on_the_first_frame_and_a_plain_run_never_stops()

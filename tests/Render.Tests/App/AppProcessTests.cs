@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
+using SpinDots.Render.Tests.Backend;
 using SpinDots.Tests.Shared;
 
 namespace SpinDots.Render.Tests.App;
@@ -244,13 +245,75 @@ public sealed class AppProcessTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_display_that_cannot_be_reached_is_a_clear_message_and_exit_code_1()
+    /// <summary>Command lines that must be refused whole, with the text each must name; "DIR" stands for the test's data folder.</summary>
+    public static TheoryData<string, string[], string> BadCommandLines => new()
     {
-        var (code, error) = Finish(Start(new Dictionary<string, string?> { ["DISPLAY"] = ":987", ["WAYLAND_DISPLAY"] = null },
-            "--data-dir", folder, "--frames", "2"));
+        { "a size cut short, with --headless", ["--windowed", "12x", "--headless"], "'12x'" },
+        { "no size, with --headless", ["--windowed", "abc", "--headless"], "'abc'" },
+        { "a zero size, with --headless", ["--windowed", "0x0", "--headless"], "'0x0'" },
+        { "a size below the smallest, with --headless", ["--windowed", "10x10", "--headless"], "'10x10'" },
+        { "a size cut short", ["--windowed", "12x"], "'12x'" },
+        { "a stray word", ["abc"], "'abc'" },
+        { "a stray word and a bad size", ["abc", "--windowed", "0x0", "--headless"], "'0x0'" },
+        { "an empty language", ["--lang", ""], "--lang: ''" },
+        { "a language the locale rule cuts to nothing", ["--lang", "../../etc"], "'../../etc'" },
+        { "an unknown language", ["--lang", "xx", "--headless"], "'xx'" },
+        { "a frame count without its number", ["--headless", "--frames"], "--frames" },
+        { "a folder under /proc", ["--data-dir", "/proc/spindots-DIR"], "--data-dir" },
+        { "a folder name of 300 characters", ["--data-dir", "DIR/" + new string('a', 300)], "--data-dir" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadCommandLines))]
+    public void A_bad_command_line_is_exit_2_naming_each_fault_and_creates_nothing(string what, string[] args, string named)
+    {
+        var id = Path.GetFileName(folder);
+        args = args.Select(a => a.Replace("DIR", a.StartsWith("/proc/") ? id : folder)).ToArray();
+        var own = args.Contains("--data-dir") ? [] : new[] { "--data-dir", folder };
+        var (code, error) = Finish(Start(null, [.. own, .. args]));
+
+        Assert.True(code == 2, $"{what}: exit {code}\n{error}");
+        Assert.Contains(named, error);
+        Assert.Contains("Usage:", error);
+        Assert.DoesNotContain("Exception", error);
+        Assert.DoesNotContain("   at ", error);
+        Assert.False(Directory.Exists(folder), $"{what}: the data folder was created");
+        Assert.False(Directory.Exists("/proc/spindots-" + id), what);
+    }
+
+    public static TheoryData<string, string> Unopenable => new()
+    {
+        { "no display at all", "" },
+        { "a display nobody serves", ":987" },
+        { "a display without OpenGL", "no GLX" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unopenable))]
+    public void A_window_that_cannot_open_is_a_clear_message_and_exit_1_and_creates_nothing(string what, string display)
+    {
+        string? problem = null;
+        using var screen = display == "no GLX" ? VirtualScreen.Start(640, 480, out problem, "-extension", "GLX") : null;
+        Assert.True(problem is null, problem);
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = screen?.Name ?? (display.Length > 0 ? display : null), ["WAYLAND_DISPLAY"] = null };
+        var (code, error) = Finish(Start(environment, "--data-dir", folder, "--frames", "2"));
+
+        Assert.True(code == 1, $"{what}: exit {code}\n{error}");
+        Assert.Contains(display switch { "" => "There is no display", ":987" => "':987' cannot be reached", _ => "The window could not be opened" }, error);
+        Assert.DoesNotContain("Exception", error);
+        Assert.False(Directory.Exists(folder), $"{what}: the data folder was written before the window opened");
+    }
+
+    [Fact]
+    public void A_screenshot_that_could_not_be_written_ends_the_run_with_a_message_and_exit_1()
+    {
+        // A screen of its own, so the window never covers the one the render tests draw in.
+        using var screen = VirtualScreen.Start(640, 400, out var problem);
+        Assert.True(screen is not null, problem);
+        var (code, error) = Finish(Start(new Dictionary<string, string?> { ["DISPLAY"] = screen.Name },
+            "--data-dir", folder, "--screenshot", "/proc/spindots-none/shot.png", "--frames", "2"));
         Assert.Equal(1, code);
-        Assert.Contains("':987' cannot be reached", error);
+        Assert.Contains("No picture was written to '/proc/spindots-none/shot.png'", error);
     }
 
     public static TheoryData<string, string> UnusableFolders => new()

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Raylib;
 
@@ -19,7 +18,7 @@ public class ClickTests(WindowFixture fixture)
         fixture.Window.Attach(host);
         for (var i = 0; i < 3; i++) fixture.Window.RunFrame(host);
 
-        using (var x = new FakeInput())
+        using (var x = new XTestInput())
         {
             var (left, top) = (Raylib_cs.Raylib.GetWindowPosition().X, Raylib_cs.Raylib.GetWindowPosition().Y);
             x.MoveTo((int)left + 200, (int)top + 150);
@@ -37,43 +36,5 @@ public class ClickTests(WindowFixture fixture)
         Assert.Equal((false, false, true), frames[down + 1]);
         Assert.Single(frames, f => f.Down);
         Assert.Single(frames, f => f.Up);
-    }
-
-    /// <summary>Pointer events made through the X server's test extension, sent together.</summary>
-    sealed class FakeInput : IDisposable
-    {
-        readonly nint display = XOpenDisplay(0);
-
-        public FakeInput() => Assert.True(display != 0, "no X display to send the click to");
-
-        public void MoveTo(int x, int y)
-        {
-            XTestFakeMotionEvent(display, -1, x, y, 0);
-            XSync(display, false);
-        }
-
-        public void Click()
-        {
-            XTestFakeButtonEvent(display, 1, true, 0);
-            XTestFakeButtonEvent(display, 1, false, 0);
-            XSync(display, false);
-        }
-
-        public void Dispose() => XCloseDisplay(display);
-
-        [DllImport("libX11.so.6")]
-        static extern nint XOpenDisplay(nint name);
-
-        [DllImport("libX11.so.6")]
-        static extern int XCloseDisplay(nint display);
-
-        [DllImport("libX11.so.6")]
-        static extern int XSync(nint display, bool discard);
-
-        [DllImport("libXtst.so.6")]
-        static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, ulong delay);
-
-        [DllImport("libXtst.so.6")]
-        static extern int XTestFakeButtonEvent(nint display, uint button, bool isPress, ulong delay);
     }
 }

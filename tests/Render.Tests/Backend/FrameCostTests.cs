@@ -13,8 +13,9 @@ public class FrameCostTests(WindowFixture fixture, ITestOutputHelper output)
 {
     const int MeshCount = 300;
     const int UiCount = 50;
-    // Long enough for the runtime to finish moving the frame's methods to their final JIT tier, which itself allocates.
-    const int WarmUpFrames = 240;
+    // Long enough for the runtime to finish moving the frame's methods to their final JIT tier, which itself allocates,
+    // and for the window's first sweep of its GPU copies (every 600 frames of the process), which sets itself up once.
+    const int WarmUpFrames = 600;
     const int MeasuredFrames = 300;
 
     [Fact]

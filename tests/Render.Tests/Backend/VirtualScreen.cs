@@ -50,7 +50,8 @@ public sealed class VirtualScreen : IDisposable
     }
 
     /// <summary>Starts a screen of <paramref name="width"/> by <paramref name="height"/>; null with the reason when it cannot.</summary>
-    public static VirtualScreen? Start(int width, int height, out string? problem)
+    /// <param name="serverOptions">More of the server's own options, e.g. "-extension", "GLX" for a screen without OpenGL.</param>
+    public static VirtualScreen? Start(int width, int height, out string? problem, params string[] serverOptions)
     {
         var program = Find();
         if (program is null)
@@ -59,7 +60,7 @@ public sealed class VirtualScreen : IDisposable
             return null;
         }
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }.Concat(serverOptions)) start.ArgumentList.Add(a);
         var server = Process.Start(start)!;
         server.ErrorDataReceived += static (_, _) => { };
         server.BeginErrorReadLine();
