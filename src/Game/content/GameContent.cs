@@ -55,7 +55,8 @@ public static class GameContent
         RegisterButtonSprite(r, "SoundOff", IconKind.SoundOff);
         RegisterButtonSprite(r, "MusicOff", IconKind.MusicOff);
         RegisterButtonSprite(r, "Arcade", IconKind.Star);
-        RegisterButtonSprite(r, "Done", IconKind.Check);
+        // The done mark replaces a button's face, so it is a face itself, with the tick in a corner.
+        if (!r.Contains(StoreSceneCtroller.DoneSprite)) r.RegisterFactory(StoreSceneCtroller.DoneSprite, SpriteKit.DoneButton);
 
         host.Scenes.StageBudgetMs = StageBudgetMs;
         host.Scenes.Register(BootSceneBuilder.SceneName, BootSceneBuilder.Build);

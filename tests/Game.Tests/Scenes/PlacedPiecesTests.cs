@@ -59,7 +59,7 @@ public sealed class PlacedPiecesTests : IDisposable
         Assert.True(PlayerController.instance!.hintCountText!.IsActiveAndEnabled);
         // A new player's first level opens the walkthrough, with its close button.
         Assert.True(GamePacker.instance!.helpActive);
-        var close = MainScreen.Button(GamePacker.HelpPanel, "CloseHelpButton");
+        var close = MainScreen.Button(GamePacker.HelpPanel, "HelpBanner/CloseHelpButton");
         Assert.Equal(GameCtrlBtn.ActionCloseHelp, close.GetComponent<GameCtrlBtn>()!.action);
         Assert.True(Pressable(close), "the walkthrough's close button cannot be pressed");
 

@@ -92,7 +92,7 @@ public sealed class SceneWalkTests : IDisposable
         var price = StickSceneController.GetStickPrice(shown);
         Press(sticks.stateButtons[StickSceneController.BuyState]!);
         Assert.True(sticks.coinsPopup!.ActiveSelf);
-        Press("Canvas", "Fit/CoinsPopup/Page0/CloseButton");
+        Press("Canvas", "CoinsPopup/Page0/CloseButton");
         GlobalHelper.AddCoins(price + 5);
         Press(sticks.stateButtons[StickSceneController.BuyState]!);
         Assert.Equal(5, GlobalHelper.GetCoins());

@@ -51,7 +51,7 @@ public sealed class WalkthroughTests : IDisposable
         AssertPointsAtStep(0);
         Assert.Equal(-1f, Settings.GetFloat(seenKey, -1f));
 
-        MainScreen.Press(scene.host, MainScreen.Button(GamePacker.HelpPanel, "CloseHelpButton"));
+        MainScreen.Press(scene.host, MainScreen.Button(GamePacker.HelpPanel, "HelpBanner/CloseHelpButton"));
         Assert.Equal(1f, Settings.GetFloat(seenKey, -1f));
         Assert.False(Dot.helpActive);
         Assert.False(HelpPanel.ActiveSelf);

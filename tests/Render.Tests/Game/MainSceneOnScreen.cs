@@ -35,6 +35,7 @@ static class MainSceneOnScreen
         LoadSceneManager.instance = null;
         LevelSceneController.instance = null;
         StickSceneController.instance = null;
+        StoreSceneCtroller.instance = null;
         GlobalHelper.levelFilePath = DataFolder.Current.Resolve("/" + GlobalHelper.LevelFileName)!;
         GlobalGameHelper.levelHashSalt = BootSceneBuilder.LevelHashSalt;
         GlobalHelper.WriteLevelRecord(0, level, level, 0, 1);

@@ -34,7 +34,7 @@ public class PlacedPieceShotTests(WindowFixture fixture)
 
         var player = PlayerController.instance;
         var help = MainController.instance!.Panel(GamePacker.HelpPanel)!;
-        var close = (RectTransform)help.Transform.Find("CloseHelpButton")!;
+        var close = (RectTransform)help.Transform.Find("HelpBanner/CloseHelpButton")!;
         var badge = (RectTransform)player.hintCountText!.Transform.Parent!;
         Assert.True(GamePacker.instance!.helpActive);
         var walkthrough = Screenshots.Take(host, MainSceneOnScreen.Keep("walkthrough-close-button.png"));

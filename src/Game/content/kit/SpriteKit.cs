@@ -32,15 +32,47 @@ public static class SpriteKit
     public static Sprite RoundedButton() =>
         KitCache.Get("sprite:RoundedButton", () =>
         {
-            var canvas = new SdfCanvas(ButtonSize, ButtonSize);
-            var unit = 2f / ButtonSize;
-            var half = new Vector2(1f, 1f - ButtonLip * unit / 2f);
-            var radius = ButtonCornerRadius * unit;
-            canvas.Fill(p => Sdf.RoundBox(p, new(0f, -ButtonLip * unit / 2f), half, radius), new Color(LipShade, LipShade, LipShade));
-            canvas.Fill(p => Sdf.RoundBox(p, new(0f, ButtonLip * unit / 2f), half, radius), Color.White);
+            var canvas = ButtonFace();
             var border = ButtonCornerRadius + ButtonLip;
             return new Sprite(canvas.ToTexture("RoundedButton"), name: "RoundedButton") { Border = new Vector4(border, border, border, border) };
         });
+
+    /// <summary>
+    /// The face of a button whose action has run: the rounded button with a tick on a dark badge
+    /// on its top right corner. The corner lies inside the nine-slice border, so the tick keeps its
+    /// shape however wide the button; the borders add up to a 90-unit button's height.
+    /// </summary>
+    public static Sprite DoneButton() =>
+        KitCache.Get("sprite:DoneButton", () =>
+        {
+            var canvas = ButtonFace();
+            const float unit = 2f / ButtonSize;
+            // A small badge on the very corner, 15 pixels in from the right and the top, so a
+            // caption that keeps clear of the button's last 30 units stays whole beside it.
+            var centre = new Vector2(1f - 15f * unit, 1f - 15f * unit);
+            var badge = 13f * unit;
+            canvas.Fill(p => Sdf.Circle(p, centre, badge), new Color(0.3f, 0.3f, 0.3f));
+            canvas.Fill(p => MathF.Min(
+                Sdf.Segment(p, centre + badge * new Vector2(-0.5f, 0f), centre + badge * new Vector2(-0.12f, -0.38f), badge * 0.13f),
+                Sdf.Segment(p, centre + badge * new Vector2(-0.12f, -0.38f), centre + badge * new Vector2(0.5f, 0.4f), badge * 0.13f)), Color.White);
+            const int side = ButtonCornerRadius + ButtonLip;
+            return new Sprite(canvas.ToTexture("DoneButton"), name: "DoneButton") { Border = new Vector4(side, DoneButtonHeight - side, side, side) };
+        });
+
+    /// <summary>A white rounded rectangle with a darker lip along its bottom, the face every rounded button is drawn on.</summary>
+    static SdfCanvas ButtonFace()
+    {
+        var canvas = new SdfCanvas(ButtonSize, ButtonSize);
+        const float unit = 2f / ButtonSize;
+        var half = new Vector2(1f, 1f - ButtonLip * unit / 2f);
+        const float radius = ButtonCornerRadius * unit;
+        canvas.Fill(p => Sdf.RoundBox(p, new(0f, -ButtonLip * unit / 2f), half, radius), new Color(LipShade, LipShade, LipShade));
+        canvas.Fill(p => Sdf.RoundBox(p, new(0f, ButtonLip * unit / 2f), half, radius), Color.White);
+        return canvas;
+    }
+
+    /// <summary>The height of the buttons the done face is made for: its top and bottom borders fill it.</summary>
+    public const int DoneButtonHeight = 90;
 
     /// <summary>A flat white rounded rectangle for panels and bars, with a nine-slice border.</summary>
     public static Sprite RoundedPanel() =>

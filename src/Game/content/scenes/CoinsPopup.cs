@@ -14,15 +14,15 @@ namespace SpinDots.Game.Content.Scenes;
 /// </summary>
 public static class CoinsPopup
 {
-    /// <summary>The popup with one page named "Page0", hidden.</summary>
+    /// <summary>The popup with one page named "Page0", hidden; its dimmer covers <paramref name="canvas"/>, the whole window.</summary>
     /// <param name="videoCode">The scene's action code of the video reward.</param>
-    public static RectTransform Build(Transform root, string messageKey, int videoCode)
+    public static RectTransform Build(Transform canvas, string messageKey, int videoCode)
     {
-        var popup = (RectTransform)ShellUi.Dimmer("CoinsPopup", root).Transform;
+        var popup = (RectTransform)ShellUi.Dimmer("CoinsPopup", canvas).Transform;
         var page = ShellUi.Stretched("Page0", popup);
         MenuUi.Plate("Backing", page, MenuUi.Centre, Vector2.Zero, new Vector2(560f, 320f), MenuUi.Overlay);
         MenuUi.Label("Message", page, messageKey, 40, MenuUi.Centre, new Vector2(0f, 90f), new Vector2(500f, 100f));
-        var video = MenuUi.CaptionButton("VideoBtn", page, MenuUi.Centre, new Vector2(0f, -20f), new Vector2(360f, 96f), MenuUi.MenuColour, IconKind.WatchVideo, "^hints_video")
+        var video = MenuUi.CaptionButton("VideoBtn", page, MenuUi.Centre, new Vector2(0f, -20f), new Vector2(360f, 96f), MenuUi.MenuColour, IconKind.WatchVideo, "^hints_video", 80f)
             .Codes(actionCode: videoCode);
         MenuUi.Label("Reward", video.Transform, "+" + GlobalGameHelper.GetVideoRewardCoins().ToString(System.Globalization.CultureInfo.InvariantCulture), 30, new Vector2(1f, 0.5f), new Vector2(-40f, 4f), new Vector2(70f, 40f)).Color = Palette.Gold;
         PlainButton("CloseButton", page, new Vector2(0f, -125f), 64f, IconKind.Close, () => popup.GameObject.SetActive(false));

@@ -39,7 +39,7 @@ public static class GiftCanvasBuilder
         panel.GameObject.AddComponent<SpinDots.Game.Scenes.PanelFit>();
         BuildBacking(panel);
 
-        Label("Title", panel, "^gift_title", 52, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(560f, 70f));
+        Label("Title", panel, "^gift_title", 52, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(460f, 70f));
         Picture("CoinIcon", panel, SpriteKit.Icon(IconKind.Coin), new Vector2(0f, 1f), new Vector2(60f, -50f), new Vector2(48f, 48f), Color.White);
         vip.coinTexts.Add(Label("CoinText", panel, "00", 36, new Vector2(0f, 1f), new Vector2(150f, -50f), new Vector2(120f, 50f)));
         WithVipAction(PlainIconButton("CloseButton", panel, new Vector2(1f, 1f), new Vector2(-50f, -50f), 72f, Palette.DotKind0, IconKind.Close), VipAction.Close, 1);
@@ -47,13 +47,16 @@ public static class GiftCanvasBuilder
         BuildWheel(vip, panel);
 
         var right = new Vector2(0.5f);
-        Label("TodayCaption", panel, "^gift_today", 30, right, new Vector2(200f, 130f), new Vector2(380f, 44f));
+        var today = Label("TodayCaption", panel, "^gift_today", 30, right, new Vector2(200f, 130f), new Vector2(380f, 44f));
         var daily = PlainButton("DailyGiftButton", panel, right, new Vector2(200f, 60f), new Vector2(340f, 96f), PlayColour);
         Picture("Coin", daily.Transform, SpriteKit.Icon(IconKind.Coin), new Vector2(0f, 0.5f), new Vector2(54f, 2f), new Vector2(60f, 60f), Color.White);
         vip.dailyGiftText = Label("Amount", daily.Transform, "+00", 44, new Vector2(0f, 0.5f), new Vector2(150f, 2f), new Vector2(110f, 60f));
         Label("Claim", daily.Transform, "^gift_claim", 30, new Vector2(1f, 0.5f), new Vector2(-70f, 2f), new Vector2(120f, 56f));
         vip.dailyGiftButton = WithVipAction(daily, VipAction.DailyGift);
         daily.GameObject.SetActive(false);
+        var caption = panel.GameObject.AddComponent<SpinDots.Game.Kit.ShownWith>();
+        caption.heading = today.GameObject;
+        caption.subject = daily.GameObject;
 
         var weekly = PlainButton("WeeklyGiftButton", panel, right, new Vector2(200f, -60f), new Vector2(340f, 96f), MenuColour);
         Picture("Coin", weekly.Transform, SpriteKit.Icon(IconKind.Star), new Vector2(0f, 0.5f), new Vector2(54f, 2f), new Vector2(56f, 56f), Palette.Gold);
@@ -89,11 +92,11 @@ public static class GiftCanvasBuilder
         {
             var angle = i * 2f * MathF.PI / count;
             var at = new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * wheelRadius;
-            var slot = Picture("Day" + i, wheel.Transform, SpriteKit.Disc(), Centre, at, new Vector2(78f, 78f), i == count - 1 ? Palette.Gold : MenuColour);
+            var slot = Picture("Day" + i, wheel.Transform, SpriteKit.Disc(), Centre, at, new Vector2(70f, 70f), i == count - 1 ? Palette.Gold : MenuColour);
             slot.Transform.LocalEulerAngles = new Vector3(0f, 0f, -i * 360f / count);
-            vip.dailyGiftLabels.Add(Label("Coins", slot.Transform, "0", 34, Centre, Vector2.Zero, new Vector2(70f, 50f)));
+            vip.dailyGiftLabels.Add(Label("Coins", slot.Transform, "0", 34, Centre, Vector2.Zero, new Vector2(60f, 46f)));
         }
-        Picture("Hub", wheel.Transform, SpriteKit.Icon(IconKind.Coin), Centre, Vector2.Zero, new Vector2(90f, 90f), Color.White);
+        Picture("Hub", wheel.Transform, SpriteKit.Icon(IconKind.Coin), Centre, Vector2.Zero, new Vector2(70f, 70f), Color.White);
         vip.giftWheel = wheel.Transform;
         var pointer = Picture("Pointer", panel, SpriteKit.Disc(), Centre, centre + new Vector2(0f, wheelRadius + 62f), new Vector2(30f, 30f), Palette.DotKind0);
         pointer.Transform.SetSiblingIndex(wheel.Transform.GetSiblingIndex() + 1);
@@ -141,7 +144,7 @@ public static class GiftCanvasBuilder
         panel.GameObject.AddComponent<SpinDots.Game.Scenes.PanelFit>();
         BuildBacking(panel);
         Label("Title", panel, LocalRecordsPanel.TitleKey, 48, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(600f, 64f));
-        var body = Label("Records", panel, "", 32, Centre, new Vector2(0f, -10f), new Vector2(640f, 340f));
+        var body = Label("Records", panel, "", 32, Centre, new Vector2(0f, 5f), new Vector2(640f, 320f));
         body.BestFitMinSize = 14;
         records.body = body;
         records.panel = panel.GameObject;

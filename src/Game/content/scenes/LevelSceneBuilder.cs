@@ -20,8 +20,9 @@ public static class LevelSceneBuilder
     public static readonly Vector2 DesignSize = new(1024f, 740f);
 
     const float listHeight = 600f;
-    const float listY = -70f;
-    const float headerY = 320f;
+    // Three bands from the top: the home button and the coins, the page's own header, the list.
+    const float listY = -85f;
+    const float headerY = 250f;
     static readonly Vector2 leftEdge = new(0f, 0.5f);
 
     static readonly Color[] buttonColours =
@@ -64,7 +65,7 @@ public static class LevelSceneBuilder
         MenuUi.IconButton("HomeButton", root, MenuUi.Centre, top + new Vector2(-440f, -50f), 84f, MenuUi.MenuColour, IconKind.Back)
             .Codes(targetScene: (int)TargetScene.Main);
         scene.coinText = MenuUi.CoinPlate(root, MenuUi.Centre, top + new Vector2(320f, -50f));
-        var popup = CoinsPopup.Build(root, "^free_coins", (int)LevelSceneAction.VideoReward);
+        var popup = CoinsPopup.Build(root.Parent!, "^free_coins", (int)LevelSceneAction.VideoReward);
         scene.coinsPopup = popup.GameObject;
         CoinsPopup.OpenButton(root, top + new Vector2(470f, -50f), () => CoinsPopup.Show(popup.GameObject));
     }
@@ -83,18 +84,18 @@ public static class LevelSceneBuilder
     static GameObject WorldHeader(Transform root)
     {
         var header = MenuUi.Box("WorldHeader", root, leftEdge, new Vector2(512f, 0f), new Vector2(DesignSize.X, 100f));
-        MenuUi.Label("Title", header, "^choose_world", 56, MenuUi.Centre, new Vector2(0f, headerY - 50f), new Vector2(560f, 70f)).Color = MenuUi.Ink;
+        MenuUi.Label("Title", header, "^choose_world", 56, MenuUi.Centre, new Vector2(0f, headerY), new Vector2(560f, 70f)).Color = MenuUi.Ink;
         return header.GameObject;
     }
 
     static GameObject LevelHeader(Transform root, LevelSceneController scene)
     {
         var header = MenuUi.Box("LevelHeader", root, leftEdge, new Vector2(1536f, 0f), new Vector2(DesignSize.X, 100f));
-        MenuUi.IconButton("WorldsButton", header, MenuUi.Centre, new Vector2(-330f, headerY - 50f), 76f, MenuUi.PlayColour, IconKind.Worlds)
+        MenuUi.IconButton("WorldsButton", header, MenuUi.Centre, new Vector2(-330f, headerY), 76f, MenuUi.PlayColour, IconKind.Worlds)
             .Codes(actionCode: (int)LevelSceneAction.BackToWorlds);
-        scene.levelTitle = MenuUi.Label("LevelTitle", header, "00-001", 56, MenuUi.Centre, new Vector2(-110f, headerY - 50f), new Vector2(300f, 70f));
+        scene.levelTitle = MenuUi.Label("LevelTitle", header, "00-001", 56, MenuUi.Centre, new Vector2(-110f, headerY), new Vector2(300f, 70f));
         scene.levelTitle.Color = MenuUi.Ink;
-        scene.levelInput = LevelField(header, new Vector2(150f, headerY - 50f));
+        scene.levelInput = LevelField(header, new Vector2(150f, headerY));
         return header.GameObject;
     }
 
@@ -119,8 +120,8 @@ public static class LevelSceneBuilder
         rect.GameObject.AddComponent<Button>().TargetGraphic = image;
         rect.GameObject.AddComponent<BtnManager>().actionCode = (int)LevelSceneAction.OpenWorld;
         var left = new Vector2(0f, 0.5f);
-        MenuUi.Label("Title", rect, "", 52, left, new Vector2(210f, 8f), new Vector2(360f, 70f)).Alignment = TextAnchor.MiddleLeft;
-        MenuUi.Label("Text", rect, "", 40, new Vector2(1f, 0.5f), new Vector2(-190f, 8f), new Vector2(160f, 60f));
+        MenuUi.Label("Title", rect, "", 52, left, new Vector2(185f, 8f), new Vector2(310f, 70f)).Alignment = TextAnchor.MiddleLeft;
+        MenuUi.Label("Text", rect, "", 40, new Vector2(1f, 0.5f), new Vector2(-175f, 8f), new Vector2(160f, 60f));
         var badge = MenuUi.Picture("Unlocked", rect, SpriteKit.Icon(IconKind.Play), new Vector2(1f, 0.5f), new Vector2(-60f, 8f), new Vector2(64f, 64f), Color.White);
         badge.Transform.LocalScale = Vector3.Zero;
         return rect.GameObject;

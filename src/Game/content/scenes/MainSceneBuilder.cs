@@ -25,6 +25,7 @@ public static class MainSceneBuilder
     const float cameraHeight = 11f;
     public const float CameraTilt = 70f;
     public const float CameraSize = 6f;
+    const float groundWidth = 400f;
     static readonly Vector3 cameraRigPosition = new(0f, cameraHeight, -cameraHeight / MathF.Tan(CameraTilt * MathF.PI / 180f));
 
     /// <summary>
@@ -97,9 +98,10 @@ public static class MainSceneBuilder
         character.AddComponent<StickOutfit>();
 
         var ground = EngineObject.Instantiate(ModelKit.Ground());
-        // Every level lies further along -z, so the ground runs far that way.
+        // Every level lies further along -z, so the ground runs far that way; it reaches far to
+        // the sides too, past the edges of the widest window and of a camera dragged aside.
         ground.Transform.LocalPosition = new Vector3(0f, -0.02f, -2400f);
-        ground.Transform.LocalScale = new Vector3(1f, 1f, 5000f / ModelKit.GroundSize);
+        ground.Transform.LocalScale = new Vector3(groundWidth / ModelKit.GroundSize, 1f, 5000f / ModelKit.GroundSize);
         player.groundObject = ground;
         player.floorObject = ground;
     }

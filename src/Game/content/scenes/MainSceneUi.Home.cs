@@ -62,7 +62,8 @@ public static partial class MainSceneUi
 
         CaptionButton("PlayButton", home, new Vector2(0.5f), new Vector2(0f, -20f), new Vector2(340f, 120f), playColour, IconKind.Play, "^play", (int)MainSceneAction.Play);
 
-        // The way to every other scene and service, a row along the bottom edge.
+        // The way to every other scene and service, the gifts and the options: one row centred
+        // along the bottom edge.
         var row = new (string Name, IconKind Icon, Color Colour, int Action, int State, TargetScene Target)[]
         {
             ("WorldsButton", IconKind.Worlds, playColour, 0, -1, TargetScene.Level),
@@ -73,21 +74,26 @@ public static partial class MainSceneUi
             ("ShareButton", IconKind.Share, menuColour, (int)MainSceneAction.Share, -1, TargetScene.None),
             ("InfoButton", IconKind.Info, menuColour, 0, -1, TargetScene.Intro),
         };
+        const int slots = 9;
+        var bottom = new Vector2(0.5f, 0f);
+        Vector2 Slot(int i) => new((i - (slots - 1) / 2f) * 104f, 56f);
         for (var i = 0; i < row.Length; i++)
         {
             var (name, icon, colour, action, state, target) = row[i];
-            var button = IconButton(name, home, Vector2.Zero, new Vector2(60f + i * 104f, 56f), 84f, colour, icon, action, state);
+            var button = IconButton(name, home, bottom, Slot(i), 84f, colour, icon, action, state);
             button.GetComponent<BtnManager>()!.targetScene = (int)target;
         }
         // The gifts again, any time: the panel's own button opens it.
-        ShellUi.WithVipAction(MenuUi.PlainIconButton("GiftButton", home, Vector2.Zero, new Vector2(60f + row.Length * 104f, 56f), 84f, Palette.GoldDark, IconKind.Coin), VipAction.OpenGiftPanel);
-        IconButton("OptionsButton", home, new Vector2(1f, 0f), new Vector2(-60f, 56f), 84f, menuColour, IconKind.Settings, (int)MainSceneAction.Options);
+        ShellUi.WithVipAction(MenuUi.PlainIconButton("GiftButton", home, bottom, Slot(row.Length), 84f, Palette.GoldDark, IconKind.Coin), VipAction.OpenGiftPanel);
+        IconButton("OptionsButton", home, bottom, Slot(row.Length + 1), 84f, menuColour, IconKind.Settings, (int)MainSceneAction.Options);
     }
 
     static void BuildPlayControls(PlayerController player, Transform controls)
     {
         var hint = IconButton("HintButton", controls, new Vector2(1f, 0f), new Vector2(-70f, 70f), 100f, Palette.Flower, IconKind.Hint, (int)MainSceneAction.Hint);
-        var badge = Picture("HintBadge", hint.Transform, SpriteKit.Disc(), new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(44f, 44f), badgeColour);
+        // The badge sits on the button's corner, clear of the bulb.
+        ((RectTransform)hint.Transform.Find("Image")!).SizeDelta = new Vector2(48f, 48f);
+        var badge = Picture("HintBadge", hint.Transform, SpriteKit.Disc(), new Vector2(1f, 1f), new Vector2(-3f, -3f), new Vector2(44f, 44f), badgeColour);
         // The count's box stays inside the disc, so every pixel behind it is the badge's.
         player.hintCountText = Label("HintCountText", badge.Transform, "0", 26, new Vector2(0.5f), Vector2.Zero, new Vector2(29f, 29f));
         IconButton("RestartButton", controls, new Vector2(0f, 0f), new Vector2(70f, 70f), 100f, menuColour, IconKind.Restart, (int)MainSceneAction.Restart);

@@ -36,13 +36,13 @@ public static partial class MainSceneUi
         var overlay = RectTransform.CreateObject("MessageOverlay", main.panels[0]!.Transform.Parent!);
         Stretch(overlay);
         var shade = overlay.GameObject.AddComponent<Image>();
-        shade.Color = shadeColour;
+        shade.Color = dimColour;
         var centre = new Vector2(0.5f);
         var rules = RectTransform.CreateObject("NetRulesMessage", overlay);
         Stretch(rules);
         Plate("Backing", rules, centre, Vector2.Zero, new Vector2(700f, 330f), overlayColour);
         Label("Text", rules, "^net_rules", 38, centre, new Vector2(0f, 50f), new Vector2(620f, 170f));
-        CaptionButton("RulesButton", rules, centre, new Vector2(80f, -105f), new Vector2(300f, 80f), playColour, IconKind.Check, "^net_race", (int)MainSceneAction.MessageToRules);
+        CaptionButton("RulesButton", rules, centre, new Vector2(58f, -105f), new Vector2(300f, 80f), playColour, IconKind.Check, "^net_race", (int)MainSceneAction.MessageToRules);
         IconButton("CloseButton", rules, centre, new Vector2(-170f, -105f), 76f, shadeColour, IconKind.Close, (int)MainSceneAction.CloseMessage);
         main.messageOverlay = overlay.GameObject;
         main.messages = [rules.GameObject];

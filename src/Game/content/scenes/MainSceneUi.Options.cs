@@ -12,7 +12,7 @@ using static SpinDots.Game.Content.Scenes.MenuUi;
 
 namespace SpinDots.Game.Content.Scenes;
 
-// The options and the language list, both overlays on whatever screen is under them.
+// The options and the language list, both overlays that dim whatever screen is under them.
 public static partial class MainSceneUi
 {
     const int languagesPerPage = 2;
@@ -21,19 +21,21 @@ public static partial class MainSceneUi
     static void BuildOptions(Transform options)
     {
         var centre = new Vector2(0.5f);
+        ShellUi.Dimmer("Dimmer", options);
         Plate("Backing", options, centre, new Vector2(0f, -20f), new Vector2(600f, 360f), overlayColour);
         Label("Title", options, "^options", 52, centre, new Vector2(0f, 115f), new Vector2(500f, 64f));
 
         var sound = CaptionButton("SoundButton", options, centre, new Vector2(0f, 35f), new Vector2(420f, 86f), menuColour, IconKind.SoundOn, "^sound_on", (int)MainSceneAction.Sound);
         sound.GameObject.AddComponent<SoundButtonView>();
         CaptionButton("LanguageButton", options, centre, new Vector2(0f, -65f), new Vector2(420f, 86f), menuColour, IconKind.Language, "^language", 0, MainController.LANGUAGE);
-        CaptionButton("BackButton", options, centre, new Vector2(100f, -155f), new Vector2(260f, 72f), playColour, IconKind.Back, "^back", 0, BtnManager.CloseOverlayState);
-        CaptionButton("RateButton", options, centre, new Vector2(-160f, -155f), new Vector2(220f, 72f), accentColour, IconKind.Star, "^rate", (int)MainSceneAction.StorePage);
+        CaptionButton("BackButton", options, centre, new Vector2(120f, -155f), new Vector2(260f, 72f), playColour, IconKind.Back, "^back", 0, BtnManager.CloseOverlayState);
+        CaptionButton("RateButton", options, centre, new Vector2(-140f, -155f), new Vector2(220f, 72f), accentColour, IconKind.Star, "^rate", (int)MainSceneAction.StorePage);
     }
 
     static void BuildLanguageList(MainController main, Transform panel)
     {
         var centre = new Vector2(0.5f);
+        ShellUi.Dimmer("Dimmer", panel);
         Plate("Backing", panel, centre, new Vector2(0f, -20f), new Vector2(600f, 360f), overlayColour);
         Label("Title", panel, "^choose_language", 44, centre, new Vector2(0f, 128f), new Vector2(500f, 52f));
 

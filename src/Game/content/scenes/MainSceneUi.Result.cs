@@ -67,10 +67,10 @@ public static partial class MainSceneUi
     {
         var centre = new Vector2(0.5f);
         Plate("Backing", offer, centre, new Vector2(0f, -10f), new Vector2(660f, 300f), overlayColour);
-        Label("Title", offer, "^continue", 56, centre, new Vector2(0f, 100f), new Vector2(560f, 64f));
+        Label("Title", offer, "^continue", 56, centre, new Vector2(0f, 108f), new Vector2(560f, 56f));
 
         var video = CaptionButton("VideoButton", offer, centre, new Vector2(-150f, -20f), new Vector2(280f, 100f), menuColour, IconKind.WatchVideo, "^continue_video", MainController.ContinueByVideoAction);
-        var ring = Picture("Countdown", video.Transform, SpriteKit.Disc(), new Vector2(0.5f, 1f), new Vector2(0f, 28f), new Vector2(44f, 44f), Palette.Gold);
+        var ring = Picture("Countdown", video.Transform, SpriteKit.Disc(), new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(44f, 44f), Palette.Gold);
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
         main.countdownImage = ring;

@@ -20,6 +20,10 @@ namespace SpinDots.Game.Content.Scenes;
 /// </summary>
 public static partial class MainSceneUi
 {
+    const float helpBannerWidth = 940f;
+    const float helpBannerHeight = 76f;
+    const float helpButtonRoom = 110f;
+
     static readonly string[] panelNames =
     {
         "TopBar", "Home", "PlayControls", "Continue", "Result", "Options",
@@ -33,7 +37,10 @@ public static partial class MainSceneUi
     static readonly Color menuColour = Color.FromBytes(0x1F, 0x63, 0xB4);
     static readonly Color accentColour = Color.FromBytes(0xB4, 0x53, 0x09);
     static readonly Color badgeColour = Color.FromBytes(0xC6, 0x28, 0x28);
-    static readonly Color shadeColour = new(0.1f, 0.1f, 0.16f, 0.85f);
+    // Plates that carry text are opaque, so nothing behind them shows through the text; only the
+    // dimmer of an overlay lets the screen under it show.
+    static readonly Color shadeColour = new(0.1f, 0.1f, 0.16f, 1f);
+    static readonly Color dimColour = shadeColour with { A = 0.85f };
     static readonly Color overlayColour = new(0.14f, 0.16f, 0.24f, 1f);
 
     public static void Build(MainController main, PlayerController player, PlayerP2PNet? p2p = null)
@@ -56,27 +63,38 @@ public static partial class MainSceneUi
         BuildOptions(main.panels[5]!.Transform);
         BuildLanguageList(main, main.panels[6]!.Transform);
         BuildHintOffer(main, player, canvas);
-        BuildHelp(player, main.panels[7]!.Transform);
+        BuildHelpBanner(player, main.panels[7]!.Transform);
         if (p2p) BuildNet(main, p2p!);
         for (var i = 1; i < main.panels.Count; i++) main.panels[i]!.SetActive(false);
     }
 
-    /// <summary>The walkthrough's text line over the bottom of the board, and its close button on the line's corner.</summary>
-    static void BuildHelp(PlayerController player, Transform help)
+    /// <summary>
+    /// The walkthrough's text on a banner that keeps off the board, under the top bar or above
+    /// the bottom row of controls when the board reaches up there, with the walkthrough's close
+    /// button at its right end.
+    /// </summary>
+    static void BuildHelpBanner(PlayerController player, Transform help)
     {
-        var bottom = new Vector2(0.5f, 0f);
-        var helpPlate = Plate("HelpPlate", help, bottom, new Vector2(0f, 170f), new Vector2(940f, 76f), shadeColour);
-        helpPlate.RaycastTarget = false;
-        player.helpText = Label("HelpText", help, "", 30, bottom, new Vector2(0f, 170f), new Vector2(900f, 60f));
+        var banner = Box("HelpBanner", help, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(helpBannerWidth, helpBannerHeight));
+        var plate = Plate("HelpPlate", banner, new Vector2(0.5f), new Vector2(-helpButtonRoom / 2f, 0f), new Vector2(helpBannerWidth - helpButtonRoom, helpBannerHeight), shadeColour);
+        plate.RaycastTarget = false;
+        player.helpText = Label("HelpText", banner, "", 30, new Vector2(0.5f), new Vector2(-helpButtonRoom / 2f, 0f), new Vector2(helpBannerWidth - helpButtonRoom - 40f, helpBannerHeight - 16f));
         var backing = help.GameObject.AddComponent<TextBacking>();
-        backing.plate = helpPlate;
+        backing.plate = plate;
         backing.label = player.helpText;
 
-        var close = PlainButton("CloseHelpButton", help, bottom, new Vector2(462f, 208f), new Vector2(64f, 64f), accentColour, round: true);
+        var close = PlainButton("CloseHelpButton", banner, new Vector2(0.5f), new Vector2((helpBannerWidth - helpButtonRoom) / 2f, 0f), new Vector2(64f, 64f), accentColour, round: true);
         var icon = Picture("Image", close.Transform, SpriteKit.Icon(IconKind.Close), new Vector2(0.5f), Vector2.Zero, new Vector2(36f, 36f), textColour);
         var control = close.GameObject.AddComponent<GameCtrlBtn>();
         control.action = GameCtrlBtn.ActionCloseHelp;
         control.icon = icon;
+
+        var clear = banner.GameObject.AddComponent<ClearOfModels>();
+        const float gap = 10f;
+        clear.slots.Add((new Vector2(0.5f, 1f), new Vector2(0f, -(barHeight + gap + helpBannerHeight / 2f))));
+        // Above the restart and hint buttons, whose tops stand 120 units up.
+        clear.slots.Add((new Vector2(0.5f, 0f), new Vector2(0f, 120f + 2f * gap + helpBannerHeight / 2f)));
+        clear.models = () => [GamePacker.instance ? GamePacker.instance!.tileRoot : null, player.helpPointerObject ? player.helpPointerObject!.Transform : null];
     }
 
     /// <summary>The pictures the continue offer loads by path.</summary>

@@ -18,8 +18,12 @@ public static class MenuUi
     public static readonly Color Ink = Color.FromBytes(0x2B, 0x2B, 0x36);
     public static readonly Color PlayColour = Color.FromBytes(0x4C, 0xB8, 0x5A);
     public static readonly Color MenuColour = Color.FromBytes(0x4A, 0x90, 0xE2);
+    /// <summary>The dimmer over a screen under a popup.</summary>
     public static readonly Color Shade = new(0.1f, 0.1f, 0.16f, 0.55f);
-    public static readonly Color Overlay = new(0.14f, 0.16f, 0.24f, 0.94f);
+
+    // Panels and plates that carry text are opaque: whatever lies behind would show through the text.
+    public static readonly Color Overlay = new(0.14f, 0.16f, 0.24f, 1f);
+    public static readonly Color PlateColour = new(0.1f, 0.1f, 0.16f, 1f);
     public static readonly Vector2 Centre = new(0.5f);
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
@@ -110,9 +114,9 @@ public static class MenuUi
         return button;
     }
 
-    /// <summary>A button with an icon on its left and a caption filling the rest.</summary>
-    public static BtnManager CaptionButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color colour, IconKind icon, string caption) =>
-        WithCaption(Button(name, parent, anchor, position, size, colour), size, icon, caption);
+    /// <summary>A button with an icon on its left and a caption filling the rest but for <paramref name="trailing"/> units at its right end, kept for a price or an amount.</summary>
+    public static BtnManager CaptionButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color colour, IconKind icon, string caption, float trailing = 0f) =>
+        WithCaption(Button(name, parent, anchor, position, size, colour), size, icon, caption, trailing);
 
     public static Button PlainCaptionButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color colour, IconKind icon, string caption) =>
         WithCaption(PlainButton(name, parent, anchor, position, size, colour), size, icon, caption);
@@ -124,12 +128,12 @@ public static class MenuUi
     public static Button PlainIconButton(string name, Transform parent, Vector2 anchor, Vector2 position, float size, Color colour, IconKind icon) =>
         WithIcon(PlainButton(name, parent, anchor, position, new Vector2(size, size), colour, round: true), size, icon);
 
-    static T WithCaption<T>(T button, Vector2 size, IconKind icon, string caption) where T : Component
+    static T WithCaption<T>(T button, Vector2 size, IconKind icon, string caption, float trailing = 0f) where T : Component
     {
         var iconSize = size.Y * 0.6f;
         var left = new Vector2(0f, 0.5f);
         Picture("Image", button.Transform, SpriteKit.Icon(icon), left, new Vector2(size.Y * 0.5f + 6f, 4f), new Vector2(iconSize, iconSize), Color.White);
-        var captionWidth = size.X - size.Y - 24f;
+        var captionWidth = size.X - size.Y - 24f - trailing;
         Label("Text", button.Transform, caption, (int)(size.Y * 0.42f), left, new Vector2(size.Y + 6f + captionWidth / 2f, 4f), new Vector2(captionWidth, size.Y * 0.7f));
         return button;
     }
@@ -209,12 +213,12 @@ public static class MenuUi
         return slide;
     }
 
-    /// <summary>The coin balance in a plate: returns its label.</summary>
+    /// <summary>The coin balance in a plate that carries its coin and its label, so they scale and move as one: returns the label.</summary>
     public static Text CoinPlate(Transform parent, Vector2 anchor, Vector2 position)
     {
-        Plate("CoinPlate", parent, anchor, position, new Vector2(230f, 64f), Shade);
-        Picture("CoinIcon", parent, SpriteKit.Icon(IconKind.Coin), anchor, position - new Vector2(78f, 0f), new Vector2(52f, 52f), Color.White);
-        return Label("CoinText", parent, "0000", 38, anchor, position + new Vector2(26f, 0f), new Vector2(150f, 54f));
+        var plate = Plate("CoinPlate", parent, anchor, position, new Vector2(230f, 64f), PlateColour).Transform;
+        Picture("CoinIcon", plate, SpriteKit.Icon(IconKind.Coin), Centre, new Vector2(-78f, 0f), new Vector2(52f, 52f), Color.White);
+        return Label("CoinText", plate, "0000", 38, Centre, new Vector2(26f, 0f), new Vector2(150f, 54f));
     }
 
     public static BtnManager Codes(this BtnManager button, int actionCode = 0, int targetScene = 0, int gameStateCode = -1, int actionParam = 0)

@@ -26,7 +26,7 @@ public static class StickSceneBuilder
     const float stripY = -170f;
     const float thumbWidth = 190f;
     const float thumbScale = 115f;
-    const float previewScale = 230f;
+    const float previewScale = 190f;
 
     public static void Build()
     {
@@ -41,17 +41,17 @@ public static class StickSceneBuilder
         var top = new Vector2(0f, DesignSize.Y / 2f);
         MenuUi.IconButton("HomeButton", root, MenuUi.Centre, top + new Vector2(-440f, -50f), 84f, MenuUi.MenuColour, IconKind.Back)
             .Codes(targetScene: (int)TargetScene.Main);
-        MenuUi.Label("Title", root, "^characters", 56, MenuUi.Centre, top + new Vector2(0f, -50f), new Vector2(500f, 70f)).Color = MenuUi.Ink;
+        MenuUi.Label("Title", root, "^characters", 56, MenuUi.Centre, top + new Vector2(0f, -50f), new Vector2(400f, 70f)).Color = MenuUi.Ink;
         scene.coinText = MenuUi.CoinPlate(root, MenuUi.Centre, top + new Vector2(320f, -50f));
 
-        scene.previewHolder = ModelHolder("PreviewHolder", MenuUi.Box("Preview", root, MenuUi.Centre, new Vector2(0f, 140f), new Vector2(300f, 300f)), previewScale);
+        scene.previewHolder = ModelHolder("PreviewHolder", MenuUi.Box("Preview", root, MenuUi.Centre, new Vector2(0f, 120f), new Vector2(260f, 260f)), previewScale);
         scene.stickPanel = BuildStrip(root);
         scene.thumbTemplate = ThumbTemplate();
         MenuUi.Picture("Selector", root, SpriteKit.Icon(IconKind.Play), MenuUi.Centre, new Vector2(0f, stripY - 110f), new Vector2(44f, 44f), Palette.GoldDark)
             .Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
 
         var buttons = new Vector2(0f, -20f);
-        var buy = MenuUi.CaptionButton("BuyButton", root, MenuUi.Centre, buttons, new Vector2(300f, 90f), MenuUi.PlayColour, IconKind.Coin, "^buy")
+        var buy = MenuUi.CaptionButton("BuyButton", root, MenuUi.Centre, buttons, new Vector2(300f, 90f), MenuUi.PlayColour, IconKind.Coin, "^buy", 90f)
             .Codes(actionCode: (int)StickSceneAction.Buy);
         scene.priceText = MenuUi.Label("Price", buy.Transform, "0", 34, new Vector2(1f, 0.5f), new Vector2(-45f, 4f), new Vector2(80f, 50f));
         scene.priceText.Color = Palette.Gold;
@@ -63,7 +63,7 @@ public static class StickSceneBuilder
         foreach (var button in new[] { buy, choose, chosen }) button.soundMode = BtnManager.Silent;
         scene.stateButtons = [buy.GetComponent<Button>(), choose.GetComponent<Button>(), chosen.GetComponent<Button>()];
 
-        var popup = CoinsPopup.Build(root, "^no_coins", (int)StickSceneAction.VideoReward);
+        var popup = CoinsPopup.Build(root.Parent!, "^no_coins", (int)StickSceneAction.VideoReward);
         scene.coinsPopup = popup.GameObject;
         scene.popupPages.Add(popup.Find("Page0")!.GameObject);
         CoinsPopup.OpenButton(root, top + new Vector2(470f, -50f), () => scene.ShowCoinsPopup(0));

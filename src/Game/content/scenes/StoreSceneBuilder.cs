@@ -17,6 +17,9 @@ public static class StoreSceneBuilder
 {
     public static readonly Vector2 Design = new(960f, 600f);
 
+    /// <summary>What a cloud button's caption leaves free at its right end for the done face's badge.</summary>
+    const float DoneBadgeRoom = 12f;
+
     public static void Build()
     {
         BackdropCamera(Palette.Sky);
@@ -32,20 +35,24 @@ public static class StoreSceneBuilder
         {
             var side = k == 0 ? -1f : 1f;
             var position = new Vector2(side * 225f, 40f);
-            var pack = Plate("Pack" + k, root, Centre, position, new Vector2(400f, 130f), Shade);
+            var pack = Plate("Pack" + k, root, Centre, position, new Vector2(400f, 130f), PlateColour);
             pack.RaycastTarget = false;
             Picture("Coin", pack.Transform, SpriteKit.Icon(IconKind.Coin), new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(80f, 80f), Color.White);
-            store.packLabels.Add(Label("Label", pack.Transform, "", 40, new Vector2(0.5f), new Vector2(40f, 0f), new Vector2(270f, 70f)));
+            store.packLabels.Add(Label("Label", pack.Transform, "", 40, new Vector2(0.5f), new Vector2(45f, 0f), new Vector2(260f, 70f)));
             SlideIn(pack.GameObject, k == 0 ? 3 : 1, position, 0.6f, 0.15f * k);
         }
 
-        var row = -150f;
-        CaptionButton("RestoreButton", root, Centre, new Vector2(-345f, row), new Vector2(215f, 90f), MenuColour, IconKind.Restart, "^store_restore")
+        // The purchases button shows only on Apple platforms and the way back takes its place
+        // elsewhere; the row closes up around what is left.
+        var row = Box("ButtonRow", root, Centre, new Vector2(0f, -150f), new Vector2(Design.X, 90f));
+        row.GameObject.AddComponent<RowLayout>().spacing = 15f;
+        var size = new Vector2(215f, 90f);
+        CaptionButton("RestoreButton", row, Centre, new Vector2(-345f, 0f), size, MenuColour, IconKind.Restart, "^store_restore", DoneBadgeRoom)
             .Codes(actionCode: (int)StoreSceneAction.CloudRestore);
-        CaptionButton("BackupButton", root, Centre, new Vector2(-115f, row), new Vector2(215f, 90f), MenuColour, IconKind.Check, "^store_backup")
+        CaptionButton("BackupButton", row, Centre, new Vector2(-115f, 0f), size, MenuColour, IconKind.Check, "^store_backup", DoneBadgeRoom)
             .Codes(actionCode: (int)StoreSceneAction.CloudBackup);
-        var purchases = CaptionButton("PurchasesButton", root, Centre, new Vector2(115f, row), new Vector2(215f, 90f), Palette.Flower, IconKind.Star, "^store_purchases");
-        var back = CaptionButton("BackButton", root, Centre, new Vector2(345f, row), new Vector2(215f, 90f), PlayColour, IconKind.Back, "^back")
+        var purchases = CaptionButton("PurchasesButton", row, Centre, new Vector2(115f, 0f), size, Palette.Flower, IconKind.Star, "^store_purchases");
+        var back = CaptionButton("BackButton", row, Centre, new Vector2(345f, 0f), size, PlayColour, IconKind.Back, "^back")
             .Codes(targetScene: (int)TargetScene.Main);
         store.appleOnlyItem = purchases.GameObject;
         store.swapItem = back.GameObject;
