@@ -64,7 +64,7 @@ internal sealed class AppCommand
     public Option<string?> TestNetScript { get; } = new("--test-net-script")
     {
         Description = "Test aid: play networked matches unattended by this script of steps separated by ';' "
-            + "(quick, host:N, start:N, join:ID, solve, taps:I,J, idle, again, wait:S, quit), logging each match event; the game exits after the script.",
+            + "(quick, host:N, start:N, join:ID, solve, taps:I,J, idle, again, wait:S, lag:P,S, quit), logging each match event; the game exits after the script.",
         HelpName = "STEPS",
     };
 

@@ -6,6 +6,7 @@ using SpinDots.Engine.Rendering;
 using SpinDots.Engine.Tweening;
 using SpinDots.Engine.Ui;
 using SpinDots.Game.Kit;
+using SpinDots.Game.Net;
 using SpinDots.Game.Services;
 
 namespace SpinDots.Game.Game;
@@ -93,7 +94,8 @@ public partial class MainController
         var player = PlayerController.instance;
         var packer = GamePacker.instance;
         var arcade = player && player!.world is { isArcadeMode: true };
-        var won = player && player!.levelSucceeded == 1;
+        var race = player && player!.InRace;
+        var won = Won(race);
         var titleColour = Color.White with { A = 0f };
 
         if (resultTitle) resultTitle!.GameObject.SetActive(true);
@@ -123,9 +125,11 @@ public partial class MainController
         else
         {
             FadeIn(levelTitle, titleColour, 0f);
-            ShowKey(levelTitle, won ? "^success" : "^game_over", true);
+            ShowKey(levelTitle, TitleKey(race, won), true);
         }
-        ShowKey(nextButtonLabel, won ? "^next_level" : "^retry", false);
+        // A race is played again, never the next level.
+        ShowKey(nextButtonLabel, won && !race ? "^next_level" : "^retry", false);
+        if (race) ShowRoomTally();
 
         if (lastState != RESULT)
         {
@@ -141,6 +145,41 @@ public partial class MainController
         if (inputReady < 1) Invoke(nameof(SetInputReady), 0.25f);
         NudgeResultButton();
         if (resultDecor && resultDecor!.Transform.Parent?.GameObject.GetComponent<ImageRectMove>() is { } decorMover) decorMover.Play();
+    }
+
+    /// <summary>A race is won by its winner only, whatever the board; a level by its solved board.</summary>
+    static bool Won(bool race)
+    {
+        if (race) return PlayerP2PNet.instance is { wonMatch: 1 };
+        return PlayerController.instance is { levelSucceeded: 1 };
+    }
+
+    static string TitleKey(bool race, bool won) => race ? (won ? "^winner" : "^failed") : (won ? "^success" : "^game_over");
+
+    /// <summary>
+    /// A race's result may change after it shows, when a rival with a lower index had solved
+    /// the board first, and is final a moment later: the title and the room's tally follow it.
+    /// </summary>
+    public void RefreshRaceResult()
+    {
+        if (lastState != RESULT || PlayerController.instance is not { InRace: true }) return;
+        var won = Won(true);
+        if (levelTitle is not null && !(PlayerController.instance.world?.isArcadeMode ?? false))
+        {
+            levelTitle.Color = (won ? winColour : loseColour) with { A = levelTitle.Color.A };
+            ShowKey(levelTitle, TitleKey(true, won), true);
+        }
+        ShowRoomTally();
+    }
+
+    /// <summary>In a room the two labels of an arcade result show the matches played and won since the room was entered.</summary>
+    void ShowRoomTally()
+    {
+        var p2p = PlayerP2PNet.instance;
+        if (ZorbyP2PNet.instance is not { roomMode: 1 } || !p2p) return;
+        if (arcadeResultGroup) arcadeResultGroup!.SetActive(true);
+        if (recordTitle is not null) recordTitle.Content = "";
+        ShowBests(p2p!.matchesPlayed, p2p.matchesWon);
     }
 
     static string RecordTitle()

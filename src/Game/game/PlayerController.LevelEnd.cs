@@ -31,12 +31,14 @@ public partial class PlayerController
         }
         var main = MainController.instance;
         var packer = GamePacker.instance;
-        if (packer && (helpActive || packer!.helpActive))
+        // A race leaves the player's own walkthrough, its stored version and the board file alone.
+        var race = InRace;
+        if (!race && packer && (helpActive || packer!.helpActive))
         {
             packer!.CloseHelp();
             helpActive = false;
         }
-        if (helpActive)
+        if (!race && helpActive)
         {
             helpActive = false;
             main?.HidePanel(GamePacker.HelpPanel);
@@ -46,25 +48,29 @@ public partial class PlayerController
         MainController.phase = -1;
 
         var p2p = PlayerP2PNet.instance;
-        if (netMode >= 1 && p2p) p2p!.OnOwnRunEnded(levelSucceeded);
-        var won = levelSucceeded == 1 || (netMode >= 1 && p2p && p2p!.wonMatch == 1);
+        if (race && p2p) p2p!.OnOwnRunEnded(levelSucceeded);
+        var won = levelSucceeded == 1 || (race && p2p && p2p!.wonMatch == 1);
+        // A race board solved after another player's is a lost race: no cheer for it.
+        var cheer = race ? p2p && p2p!.wonMatch == 1 : won;
         var sound = SoundManager.instance;
-        if (won)
+        LevelSceneController.AddUnlockCredits(won ? 20f : 2f);
+        if (cheer)
         {
-            LevelSceneController.AddUnlockCredits(20f);
             OnStickEvent(1, playerStick);
             sound?.PlaySound(sound.winSound, true, true, 1f);
         }
         else
         {
-            LevelSceneController.AddUnlockCredits(2f);
             sound?.PlaySound(sound.loseSound, true, true, 1f);
             OnStickEvent(0, playerStick);
         }
 
-        if (levelSucceeded == 1) RaiseProgress();
-        // The won level's record is written before the board is emptied, so a kill in between keeps the win.
-        ClearSavedBoard();
+        if (!race)
+        {
+            if (levelSucceeded == 1) RaiseProgress();
+            // The won level's record is written before the board is emptied, so a kill in between keeps the win.
+            ClearSavedBoard();
+        }
 
         var musicOn = sound && sound!.soundOff == 0 && sound.musicMode == 2;
         var offerContinue = levelSucceeded == 0

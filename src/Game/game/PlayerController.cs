@@ -393,6 +393,9 @@ public partial class PlayerController : Component
         var main = MainController.instance;
         if (command == "Restart")
         {
+            // A race runs on one board for all until it ends: it is not started over, and it
+            // writes no record of the player's own.
+            if (InRace) return;
             var packer = GamePacker.instance;
             // StartPlay refuses while the level kind blocks it; ending the attempt first would
             // leave it stopped at phase -1 under the play controls, so the attempt runs on.

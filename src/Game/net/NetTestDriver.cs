@@ -15,7 +15,8 @@ namespace SpinDots.Game.Net;
 /// "quick" (quick match), "host:N" (create a room, start it when N players are in),
 /// "start:N" (start the room again when N are in), "join:ID" (join room ID), "solve" (tap the
 /// solution), "taps:I,J,..." (tap these dots), "idle" (tap nothing), "again" (the play-again
-/// button), "wait:S" (S seconds), "quit". Every match event goes to the log.
+/// button), "wait:S" (S seconds), "lag:P,S" (S seconds when this side is peer P of the match,
+/// none otherwise), "quit". Every match event goes to the log.
 /// </summary>
 public sealed class NetTestDriver : Component
 {
@@ -94,11 +95,12 @@ public sealed class NetTestDriver : Component
                 "idle" => WaitFor(() => PlayerP2PNet.matchClock == 0f && MainController.phase < 1, "the result"),
                 "again" => Again(),
                 "wait" => new WaitForSeconds(float.Parse(argument, CultureInfo.InvariantCulture)),
+                "lag" => Lag(argument),
                 "quit" => Quit(),
                 _ => GiveUp("an unknown step " + raw),
             };
         }
-        if (outcome == 0) outcome = 1;
+        if (outcome == 0) yield return Quit();
     }
 
     /// <summary>A quick match; when the service fails the search, a player closes the window and asks again, up to three times.</summary>
@@ -210,13 +212,30 @@ public sealed class NetTestDriver : Component
         yield return null;
     }
 
-    /// <summary>The daily gift may open over anything; a player closes it first.</summary>
+    /// <summary>The daily gift and the rate popup may open over anything; a player closes them first.</summary>
     IEnumerator CloseGift()
     {
         var close = FindShown(b => b.GameObject.Name == "CloseButton" && b.Transform.Parent?.Name == "GiftPanel");
-        if (close is null) yield break;
-        var rect = ((RectTransform)close.Transform).GetScreenRect();
-        PlayerP2PNet.LogEvent("press the gift's close button");
+        if (close is not null)
+        {
+            PlayerP2PNet.LogEvent("press the gift's close button");
+            yield return PressAt(close);
+        }
+        if (RateLater() is null) yield break;
+        // It slides in first, and goes a moment after the press.
+        yield return new WaitForSeconds(0.8f);
+        if (RateLater() is not { } later) yield break;
+        PlayerP2PNet.LogEvent("press the rate popup's close button");
+        yield return PressAt(later);
+        yield return new WaitForSeconds(0.3f);
+    }
+
+    static Button? RateLater() =>
+        FindShown(b => b.GameObject.Name == "Close" && b.Transform.Parent?.Parent?.GameObject.GetComponent<SpinDots.Game.Services.RatePopAdClick>() is not null);
+
+    static IEnumerator PressAt(Button button)
+    {
+        var rect = ((RectTransform)button.Transform).GetScreenRect();
         yield return Pointer(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
     }
 
@@ -258,8 +277,19 @@ public sealed class NetTestDriver : Component
         yield break;
     }
 
+    /// <summary>Waits when this side has the given peer index, so the other presses first.</summary>
+    static IEnumerator Lag(string argument)
+    {
+        var parts = argument.Split(',');
+        var peer = int.Parse(parts[0], CultureInfo.InvariantCulture);
+        if (ZorbyP2PNet.instance!.selfIndex != peer) yield break;
+        yield return new WaitForSeconds(float.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+
     static IEnumerator Quit()
     {
+        // Closing the game ends the result window, which makes a result still open final.
+        PlayerP2PNet.instance?.StopWatchingRace();
         outcome = 1;
         yield break;
     }

@@ -35,6 +35,9 @@ public sealed class PeerInfo
     /// <summary>Sender time of the newest position; -1 none yet.</summary>
     public float lastTime;
 
+    /// <summary>Game time at which the last message of this peer was handled; -1 none yet.</summary>
+    public float heardAt = -1f;
+
     public const int Playing = 1;
     public const int Lobby = 0;
     public const int Winner = 2;

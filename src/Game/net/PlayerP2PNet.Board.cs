@@ -1,4 +1,5 @@
 using System.Text;
+using SpinDots.Engine.Core;
 using SpinDots.Engine.Rendering;
 using SpinDots.Engine.Tweening;
 using SpinDots.Engine.Ui;
@@ -105,62 +106,58 @@ public partial class PlayerP2PNet
         if (matchClock <= 0f) return;
         matchClock = 0f;
         var net = ZorbyP2PNet.instance;
-        if (resultText is not null)
+        var own = net ? net!.PeerAt(net.selfIndex) : null;
+        if (own is not null) own.state = wonMatch == 1 ? PeerInfo.Winner : PeerInfo.Loser;
+        resultShown = true;
+        resultSettled = false;
+        ShowOwnBanner(net);
+        if (wonMatch == 1 && resultText is not null)
         {
-            resultText.GameObject.SetActive(true);
-            if (wonMatch == 1)
-            {
-                var banner = resultText.Transform;
-                banner.TweenKill();
-                resultText.Content = I18N.Translate("^winner").ToUpperInvariant();
-                resultText.Color = WinColour;
-                banner.LocalScale = System.Numerics.Vector3.Zero;
-                banner.TweenScale(1f, 0.5f).SetEase(Ease.OutBounce);
-            }
-            else
-            {
-                ShowFailed(resultText);
-            }
+            var banner = resultText.Transform;
+            banner.TweenKill();
+            banner.LocalScale = System.Numerics.Vector3.Zero;
+            banner.TweenScale(1f, 0.5f).SetEase(Ease.OutBounce);
+        }
+        else if (resultText is not null)
+        {
+            StandStill(resultText);
         }
         if (wonMatch == 1)
         {
             var sound = SoundManager.instance;
             sound?.PlaySound(sound.winSound, true, true, 1f);
         }
-        else
-        {
-            var own = net ? net!.PeerAt(net.selfIndex) : null;
-            if (own is not null) own.state = PeerInfo.Loser;
-            RefreshBoard();
-        }
+        RefreshBoard();
         MainController.instance?.ShowPanel(11);
-        LogEvent(wonMatch == 1 ? "result won" : "result lost");
+        LogEvent(wonMatch == 1 ? "shows won" : "shows lost");
         if (!net) return;
-        // Three copies 100 ms apart: a single lost datagram must not leave the rival racing on.
-        var result = wonMatch == 1 ? "0990" : "0980";
-        net!.QueueSend(result, ZorbyP2PNet.ToAll, "");
-        After(0.1f, () => net.QueueSend(result, ZorbyP2PNet.ToAll, ""));
-        After(0.2f, () => net.QueueSend(result, ZorbyP2PNet.ToAll, ""));
+        // Told again every half second while the result shows: no lost datagram leaves a rival racing on.
+        net!.QueueSend(ResultMessage, ZorbyP2PNet.ToAll, "");
+        repeatNext = Time.Elapsed + ResultRepeatSeconds;
+        repeatUntil = Time.Elapsed + ResultRepeatWindow;
+        TrySettle(net);
     }
 
-    /// <summary>A duel decided by the lower peer index after both sides had shown a win.</summary>
+    /// <summary>Both solved before hearing each other: the lower peer index keeps the win on every screen.</summary>
     void TurnResultToLoss(ZorbyP2PNet net)
     {
         wonMatch = 0;
         var own = net.PeerAt(net.selfIndex);
         if (own is not null) own.state = PeerInfo.Loser;
-        if (resultText is not null) ShowFailed(resultText);
+        if (resultText is not null) StandStill(resultText);
+        ShowOwnBanner(net);
         RefreshBoard();
-        LogEvent("result lost");
+        LogEvent("shows lost");
+        net.QueueSend(ResultMessage, ZorbyP2PNet.ToAll, "");
+        MainController.instance?.RefreshRaceResult();
+        SettleResult();
     }
 
-    /// <summary>The lost banner, standing still at full size even where a won one was bouncing in.</summary>
-    static void ShowFailed(Text banner)
+    /// <summary>The banner standing still at full size even where a won one was bouncing in.</summary>
+    static void StandStill(Text banner)
     {
         banner.Transform.TweenKill();
         banner.Transform.LocalScale = System.Numerics.Vector3.One;
-        banner.Content = I18N.Translate("^failed").ToUpperInvariant();
-        banner.Color = LoseColour;
     }
 
     /// <summary>Ends the own run of the match through the level end, which shows the result.</summary>
@@ -168,30 +165,15 @@ public partial class PlayerP2PNet
     {
         var net = ZorbyP2PNet.instance;
         if (!net || MainController.phase < 1 || net!.lobbyPhase != 0 || net.isSearching) return;
-        if (!DuelRules(net)) CountRoomMatch();
+        if (!DuelRules(net) && wonMatch == 0 && AreOthersDone()) wonMatch = 1;
         PlayerController.instance?.StartRoutine(PlayerController.instance.CreateLevelEndRoutine());
     }
 
-    /// <summary>Room rules: the last one racing wins; the match is counted once.</summary>
-    void CountRoomMatch()
-    {
-        if (matchCounted) return;
-        matchCounted = true;
-        if (wonMatch == 0 && AreOthersDone()) wonMatch = 1;
-        matchesPlayed++;
-        if (wonMatch == 1) matchesWon++;
-    }
-
-    /// <summary>
-    /// The level end of a network match: a solved board wins the race, and a room match the
-    /// board itself ended is counted as one the messages ended would be.
-    /// </summary>
+    /// <summary>The level end of a network match: a board solved while the race still ran wins it, until a lower index shows it solved first.</summary>
     public void OnOwnRunEnded(int levelSucceeded)
     {
-        var net = ZorbyP2PNet.instance;
-        if (!net || matchClock <= 0f) return;
+        if (matchClock <= 0f) return;
         if (levelSucceeded == 1) wonMatch = 1;
-        if (!DuelRules(net!)) CountRoomMatch();
     }
 
     /// <summary>Back to the room lobby view.</summary>
@@ -215,6 +197,5 @@ public partial class PlayerP2PNet
         startTime = 0f;
         clockSynced = 0f;
         EnterRoomLobby();
-        PlayerController.instance?.StartPlay();
     }
 }

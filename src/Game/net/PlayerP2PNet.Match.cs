@@ -42,14 +42,14 @@ public partial class PlayerP2PNet
         rivalScore = 0;
         if (rivalScoreText is not null) rivalScoreText.Content = "0";
         wonMatch = 0;
-        var player = PlayerController.instance;
-        if (player) player!.StartPlay();
+        rematchSeed = "";
         if (net.rivalMode && net.PeerCount > 1)
         {
             var rival = net.PeerAt(net.selfIndex == 0 ? 1 : 0)!;
             if (ZorbyP2PNet.nowSeconds - 30 < rival.lastSeen)
             {
                 matchClock = RematchClock;
+                rematchAsks = 1;
                 LogEvent("rematch asked");
                 net.QueueSend("190A", ZorbyP2PNet.ToAll, "");
             }
@@ -86,7 +86,7 @@ public partial class PlayerP2PNet
         matchClock = CountdownClock;
         MainController.phase = -1;
         LogEvent("countdown seed " + seed);
-        if (player) player!.StartPlay();
+        if (player) player!.StartRace(seed);
         ResetPeersForMatch();
     }
 
@@ -97,6 +97,7 @@ public partial class PlayerP2PNet
         if (!net || matchClock > 0f) return;
         net!.lobbyPhase = 0;
         clockSynced = 0f;
+        StopWatchingRace();
         net.QueueSend("000", ZorbyP2PNet.ToAll, "");
         foreach (var at in new[] { 0.2f, 0.8f, 1.4f }) After(at, SendClockProbe);
         After(1.6f, SendStickChoice);
@@ -104,7 +105,7 @@ public partial class PlayerP2PNet
         MainController.phase = -1;
         var player = PlayerController.instance;
         LogEvent("countdown seed " + (player ? player!.levelSeed : ""));
-        if (player) player!.StartPlay();
+        if (player) player!.StartRace(player.levelSeed);
         ResetPeersForMatch();
     }
 
@@ -144,7 +145,7 @@ public partial class PlayerP2PNet
         if (net) net!.isSearching = false;
         sendTimer = 0f;
         sendSeq = 0;
-        matchCounted = false;
+        StartWatchingRace();
         if (net && !net!.rivalMode && net.roomMode == 0)
         {
             lock (net.peersLock)
@@ -154,6 +155,7 @@ public partial class PlayerP2PNet
         }
         StartMatchMusic();
         LogEvent("play");
+        if (GamePacker.instance is GameSpinDot dots) LogEvent("board " + dots.DescribeBoard());
     }
 
     static void StartMatchMusic()
@@ -238,6 +240,14 @@ public partial class PlayerP2PNet
     /// <summary>The lobby over the board, no match running and no result showing.</summary>
     void ShowLobby()
     {
+        StopWatchingRace();
+        // The board is built once the seed is agreed; until then only the top bar and the lobby show.
+        var main = MainController.instance;
+        if (main)
+        {
+            main!.HideAllPanels();
+            main.ShowPanel(0);
+        }
         SetActive(lobbyPanel, true);
         SetActive(lobbyShade, true);
         matchClock = 0f;

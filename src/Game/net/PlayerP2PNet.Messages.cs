@@ -21,8 +21,10 @@ public partial class PlayerP2PNet
         if (!net) return;
         // The list may have shrunk since receipt: the sender is whoever holds its endpoint now.
         if (m.endpoint.Length > 0) m.sender = net!.FindPeer(m.endpoint);
-        if (m.sender < 0 || m.code == "000" || m.sender >= net!.PeerCount) return;
+        if (m.sender < 0 || m.sender >= net!.PeerCount) return;
         var peer = net.PeerAt(m.sender)!;
+        peer.heardAt = Time.Elapsed;
+        if (m.code == "000") return;
         var player = PlayerController.instance;
         var netMode = player ? player!.netMode : 0;
         switch (m.code)
@@ -121,73 +123,89 @@ public partial class PlayerP2PNet
 
     void OnRematchMessage(ZorbyP2PNet net, MessageRoutine m)
     {
-        if (!DuelRules(net) || matchClock <= 8f) return;
         var rival = net.selfIndex == 0 ? 1 : 0;
+        if (!DuelRules(net) || m.sender != rival) return;
+        if (matchClock <= 8f)
+        {
+            // The rival still asks: the seed it should have had was lost on the way.
+            if (m.payload == "A" && rematchSeed.Length > 0 && matchClock > PlayClock) net.QueueSend("190" + rematchSeed, m.sender, "");
+            return;
+        }
         string seed;
         if (m.payload == "A")
         {
-            // Both asked at once: peer 0 draws the seed and the other waits for it.
-            if (net.selfIndex != 0) return;
+            // Peer 0 always draws the seed: peer 1, asked while it waits itself, asks back.
+            if (net.selfIndex != 0)
+            {
+                net.QueueSend("190A", m.sender, "");
+                return;
+            }
             seed = NetText.Int(GlobalHelper.RangeInt(0, 987654321));
+            rematchSeed = seed;
             net.QueueSend("190" + seed, m.sender, "");
         }
         else
         {
-            if (m.sender != rival) return;
             seed = m.payload;
         }
         matchClock = 0f;
+        rematchAsks = 0;
         net.matchSeed = seed;
         LogEvent("rematch");
         net.StartMatch();
     }
 
+    // The seed this side drew for the rematch it is counting down; empty for any other match.
+    string rematchSeed = "";
+
+    // Rematch requests this side sent while it waits; 0 when it asked none.
+    int rematchAsks;
+
+    /// <summary>While waiting for the rival, the request goes out again every half second: one lost datagram must not split a rematch.</summary>
+    void AskRematchAgain()
+    {
+        var due = (int)((RematchClock - matchClock) / ResultRepeatSeconds) + 1;
+        if (rematchAsks == 0 || rematchAsks >= due || matchClock <= 8f) return;
+        rematchAsks = due;
+        ZorbyP2PNet.instance?.QueueSend("190A", ZorbyP2PNet.ToAll, "");
+    }
+
+    /// <summary>
+    /// A peer solved the board: this side's race is lost at once. When this side had shown a win
+    /// itself, the lower peer index keeps it. Duplicates and results of another match do nothing.
+    /// </summary>
     void OnPeerWon(ZorbyP2PNet net, PeerInfo peer, int sender)
     {
+        if (!raceBegun || peer.state != PeerInfo.Playing) return;
         if (peer.avatar)
         {
             peer.avatar!.Transform.TweenKill();
             PlayerController.instance?.OnStickEvent(1, peer.avatar);
         }
         peer.state = PeerInfo.Winner;
-        if (!DuelRules(net))
+        if (RaceRunning)
         {
-            if (resultText is not null)
-            {
-                resultText.Content = I18N.Translate("^winner") + " " + peer.GetDisplayName();
-                resultText.Color = SpinDots.Engine.Rendering.Color.White;
-            }
+            wonMatch = 0;
+            FinishMatch();
             return;
         }
-        // Both solved before hearing each other: the lower peer index keeps the win on both screens.
-        if (matchClock == 0f && wonMatch == 1)
-        {
-            if (net.selfIndex > sender) TurnResultToLoss(net);
-            return;
-        }
-        wonMatch = 0;
-        FinishMatch();
+        if (!resultShown) return;
+        if (wonMatch == 1 && sender < net.selfIndex) TurnResultToLoss(net);
+        else if (wonMatch == 0) ShowOwnBanner(net);
+        TrySettle(net);
     }
 
+    /// <summary>A peer ended without a win (or took back a win another index had first); duplicates do nothing.</summary>
     void OnPeerLost(ZorbyP2PNet net, PeerInfo peer)
     {
+        if (!raceBegun || peer.state is not (PeerInfo.Playing or PeerInfo.Winner)) return;
         if (peer.avatar)
         {
             peer.avatar!.Transform.TweenKill(complete: true);
             PlayerController.instance?.OnStickEvent(0, peer.avatar);
         }
         peer.state = PeerInfo.Loser;
-        if (DuelRules(net))
-        {
-            wonMatch = 1;
-            FinishMatch();
-            return;
-        }
-        RefreshBoard();
-        if (!AreOthersDone()) return;
-        var own = net.PeerAt(net.selfIndex);
-        if (own is not null && own.state > 0) wonMatch = 1;
-        FinishMatch();
+        AfterPeerOut(net);
     }
 
     /// <summary>Peer list update of a room guest from the host's "011".</summary>

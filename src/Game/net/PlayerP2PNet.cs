@@ -72,9 +72,6 @@ public partial class PlayerP2PNet : Component
     public readonly object inboxLock = new();
     readonly List<NetTimer> timers = [];
 
-    // Set once this match has been counted in the room's tally.
-    bool matchCounted;
-
     public const float RematchClock = 10f;
     public const float CountdownClock = 5f;
     public const float PlayClock = 2f;
@@ -146,6 +143,7 @@ public partial class PlayerP2PNet : Component
         if (matchClock == PlayClock) BeginPlay();
         ShowCountdown();
         HandleInbox();
+        WatchRace();
     }
 
     void ShowCountdown()
@@ -178,9 +176,11 @@ public partial class PlayerP2PNet : Component
         if (matchClock > 8f)
         {
             matchClock -= Time.DeltaTime;
+            AskRematchAgain();
             if (matchClock <= 8f)
             {
                 matchClock = 0f;
+                rematchAsks = 0;
                 ZorbyP2PNet.instance?.ClearPeers();
                 LogEvent("rematch unanswered");
                 StartQuickMatch();

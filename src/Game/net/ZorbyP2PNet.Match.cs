@@ -17,7 +17,7 @@ public partial class ZorbyP2PNet
         isSearching = false;
         peersDirect = true;
         var player = PlayerController.instance;
-        if (player) player!.levelSeed = matchSeed;
+        p2p.StopWatchingRace();
         QueueSend("000", ToAll, "");
         p2p.startTime = Time.Elapsed + 3f;
         p2p.After(0.6f, SendTimePing);
@@ -30,7 +30,7 @@ public partial class ZorbyP2PNet
         PlayerP2PNet.matchClock = 5f;
         MainController.phase = -1;
         PlayerP2PNet.LogEvent("countdown seed " + matchSeed);
-        if (player) player!.StartPlay();
+        if (player) player!.StartRace(matchSeed);
     }
 
     /// <summary>A clock probe to the host until synchronised; then, or on the host, the own name to all.</summary>

@@ -80,6 +80,7 @@ public class BoardTests
         net.Net.roomMode = 1;
         SetPeers(net, (16, 1), (3, 1));
         MainController.phase = 1;
+        PlayerP2PNet.matchClock = PlayerP2PNet.RunningClock;
         ScoreManager.AddScore(10);
 
         net.P2P.CheckScoreLead();

@@ -1,3 +1,12 @@
+using SpinDots.Engine.Core;
+using SpinDots.Engine.Platform;
+using SpinDots.Game.Content.Scenes;
+using SpinDots.Game.Game;
+using SpinDots.Game.Services;
+using SpinDots.Game.Tests.Game;
+using SpinDots.Game.Tests.Services;
+using SpinDots.Game.Tests.Storage;
+
 namespace SpinDots.Game.Tests.Net;
 
 /// <summary>
@@ -6,7 +15,8 @@ namespace SpinDots.Game.Tests.Net;
 /// </summary>
 public sealed class EndToEndTests : IDisposable
 {
-    static readonly TimeSpan matchLimit = TimeSpan.FromSeconds(90);
+    static readonly TimeSpan matchLimit = TimeSpan.FromSeconds(120);
+    const string HelpKey = GamePacker.HelpVersionKeyPrefix + SpinDotWorldTemplate.HelpId;
     readonly string root = Path.Combine(Path.GetTempPath(), "spindots-e2e-" + Guid.NewGuid().ToString("N"));
     readonly List<NetProcess> processes = [];
 
@@ -18,60 +28,187 @@ public sealed class EndToEndTests : IDisposable
         return p;
     }
 
-    void Duel(params string[] drop)
-    {
-        var relay = Keep(NetProcess.Relay(drop.Length > 0 ? ["--test-drop-percent", drop[0]] : []));
-        string[] gameDrop = drop.Length > 0 ? ["--test-net-drop", drop[0]] : [];
-        var winner = Keep(NetProcess.Game(Folder("winner"), relay.Port, "quick;solve;wait:1;quit", null, gameDrop));
-        var loser = Keep(NetProcess.Game(Folder("loser"), relay.Port, "quick;idle;wait:1;quit", null, gameDrop));
+    static void Finished(params NetProcess[] games) => Finished(matchLimit, games);
 
-        var exits = (winner.WaitForExit(matchLimit), loser.WaitForExit(matchLimit));
-        Assert.True(exits == (0, 0), "The scripts did not end as expected. Winner:\n" + string.Join("\n", winner.Events())
-            + "\nLoser:\n" + string.Join("\n", loser.Events()) + "\nRelay:\n" + relay.Output);
-        Assert.Contains("result won", winner.Events());
-        Assert.DoesNotContain("result lost", winner.Events());
-        Assert.Contains("result lost", loser.Events());
-        Assert.DoesNotContain("result won", loser.Events());
-        // Both raced the one level the service drew for them.
-        Assert.Equal(Seed(winner), Seed(loser));
+    static void Finished(TimeSpan limit, params NetProcess[] games)
+    {
+        var exits = games.Select(g => g.WaitForExit(limit)).ToList();
+        Assert.True(exits.All(e => e == 0), "A script did not end as expected. The games' output:\n"
+            + string.Join("\n----\n", games.Select(g => g.Output)));
     }
 
-    static void Finished(NetProcess game, int exitCode = 0) =>
-        Assert.True(game.WaitForExit(matchLimit) == exitCode, "The script did not end as expected. Its events:\n" + string.Join("\n", game.Events()));
+    static List<string> Lines(NetProcess game, string prefix) =>
+        [.. game.Events().Where(e => e.StartsWith(prefix, StringComparison.Ordinal)).Select(e => e[prefix.Length..])];
 
-    static string Seed(NetProcess game) => game.Events().First(e => e.StartsWith("countdown seed ", StringComparison.Ordinal))[15..];
+    /// <summary>The final results of a game, one per match, in order: true for a won one.</summary>
+    static List<bool> Results(NetProcess game) =>
+        [.. game.Events().Where(e => e is "result won" or "result lost").Select(e => e == "result won")];
+
+    /// <summary>Each match a game played, by its countdown seed, with its one final result and whether the rival left it.</summary>
+    static Dictionary<string, (bool won, bool rivalLeft)> ResultsBySeed(NetProcess game)
+    {
+        var results = new Dictionary<string, (bool, bool)>();
+        var seed = "";
+        var left = false;
+        foreach (var e in game.Events())
+        {
+            if (e.StartsWith("countdown seed ", StringComparison.Ordinal)) (seed, left) = (e[15..], false);
+            else if (e.StartsWith("left ", StringComparison.Ordinal)) left = true;
+            else if (e is "result won" or "result lost") results.Add(seed, (e == "result won", left));
+        }
+        return results;
+    }
+
+    /// <summary>What a player keeps of their own game: the level file, the board in progress, "TotalLevel" and the walkthrough's stored version.</summary>
+    static (string levelFile, string board, int totalLevel, float helpVersion) OwnProgress(string folder)
+    {
+        OpenFolder(folder);
+        static string Text(string path) => File.Exists(path) ? File.ReadAllText(path) : "";
+        return (Text(StoredRun.LevelFilePath(folder)), Text(StoredRun.BoardPath(folder)),
+            Settings.GetInt(SyncedProgress.TotalLevelKey, 0), Settings.GetFloat(HelpKey, -1f));
+    }
+
+    /// <summary>The services on a player's data folder as a start of the game has them, in this process.</summary>
+    static void OpenFolder(string folder)
+    {
+        _ = new HeadlessHost();
+        MainSceneFixture.ResetStatics();
+        ServiceStatics.Reset(folder);
+        SettingsStore.Current = SettingsStore.Open(DataFolder.Current);
+    }
+
+    /// <summary>A player at level 7 of world 0 with a board of that level in progress and the walkthrough seen.</summary>
+    static void SeedVeteran(string folder)
+    {
+        OpenFolder(folder);
+        GlobalHelper.WriteLevelRecord(0, 7, 7, 2, 1);
+        Settings.SetInt(SyncedProgress.TotalLevelKey, 6);
+        Settings.SetFloat(HelpKey, 1f);
+        Settings.Save();
+        const string body = "\n1.0,\n1,7,0,2,\n0,9,9,1,8,9,2,9,8,3,8,8,\n";
+        File.WriteAllText(StoredRun.BoardPath(folder), GameSpinDot.ProgressHeader(body) + body);
+    }
 
     [Fact]
-    public void A_duel_through_matchmaking_has_one_winner_and_one_loser_on_both_sides() => Duel();
+    public void A_duel_of_a_player_at_level_7_and_a_new_one_races_one_board_with_one_winner_and_keeps_their_own_progress()
+    {
+        var relay = Keep(NetProcess.Relay());
+        var veteran = Folder("veteran");
+        var newcomer = Folder("newcomer");
+        SeedVeteran(veteran);
+        var kept = OwnProgress(veteran);
+        Assert.Equal(6, kept.totalLevel);
+
+        var games = new[]
+        {
+            Keep(NetProcess.Game(veteran, relay.Port, "quick;solve;wait:1;quit")),
+            Keep(NetProcess.Game(newcomer, relay.Port, "quick;solve;wait:1;quit")),
+        };
+        Finished(games);
+
+        var boards = games.Select(g => Assert.Single(Lines(g, "board "))).ToList();
+        Assert.Equal(boards[0], boards[1]);
+        Assert.Equal(new[] { false, true }, games.SelectMany(Results).Order().ToArray());
+        Assert.All(games, g => Assert.Single(Results(g)));
+
+        Assert.Equal(kept, OwnProgress(veteran));
+        var fresh = OwnProgress(newcomer);
+        Assert.Equal((0, -1f), (fresh.totalLevel, fresh.helpVersion));
+        Assert.Equal("", fresh.board);
+        Assert.Equal(new[] { 1, 1, 0 }, GlobalHelper.ReadLevelRecord(0));
+    }
 
     [Fact]
-    public void A_duel_completes_with_a_tenth_of_all_datagrams_lost() => Duel("10");
-
-    [Fact]
-    public void A_room_of_three_plays_two_matches()
+    public void A_room_of_three_races_one_board_per_match_with_one_winner_each_over_two_matches()
     {
         var relay = Keep(NetProcess.Relay());
         var host = Keep(NetProcess.Game(Folder("host"), relay.Port, "host:3;solve;again;start:3;solve;wait:1;quit"));
         host.WaitFor(() => host.Events().Any(e => e.StartsWith("room ", StringComparison.Ordinal)), TimeSpan.FromSeconds(30), "room");
-        var id = host.Events().First(e => e.StartsWith("room ", StringComparison.Ordinal))[5..];
-        var guests = new[]
+        var id = Lines(host, "room ")[0];
+        var games = new[]
         {
+            host,
             Keep(NetProcess.Game(Folder("guest1"), relay.Port, "join:" + id + ";solve;again;solve;wait:1;quit")),
             Keep(NetProcess.Game(Folder("guest2"), relay.Port, "join:" + id + ";solve;again;solve;wait:1;quit")),
         };
+        Finished(games);
 
-        Finished(host);
-        foreach (var g in guests) Finished(g);
-        foreach (var game in guests.Prepend(host))
+        for (var match = 0; match < 2; match++)
         {
-            var seeds = game.Events().Where(e => e.StartsWith("countdown seed ", StringComparison.Ordinal)).ToList();
-            Assert.Equal(2, seeds.Count);
-            Assert.Equal(2, game.Events().Count(e => e.StartsWith("result ", StringComparison.Ordinal)));
+            var boards = games.Select(g => Lines(g, "board ")).ToList();
+            Assert.All(boards, b => Assert.Equal(2, b.Count));
+            Assert.All(boards, b => Assert.Equal(boards[0][match], b[match]));
+            Assert.Single(games, g => Results(g)[match]);
         }
-        Assert.Equal(2, host.Events().Count(e => e == "result won"));
+        Assert.All(games, g => Assert.Equal(2, Results(g).Count));
         // The second match is in the same room: each guest came back to the same host.
-        foreach (var g in guests) Assert.Equal(2, g.Events().Count(e => e.StartsWith("joined ", StringComparison.Ordinal)));
-        Assert.Single(host.Events(), e => e.StartsWith("room ", StringComparison.Ordinal));
+        Assert.All(games[1..], g => Assert.Equal(2, Lines(g, "joined ").Count));
+        Assert.Single(Lines(host, "room "));
+    }
+
+    [Fact]
+    public void Ten_duels_in_a_row_end_on_both_sides_with_a_tenth_of_all_datagrams_lost()
+    {
+        var relay = Keep(NetProcess.Relay("--test-drop-percent", "10"));
+        var script = "quick;solve" + string.Concat(Enumerable.Repeat(";again;solve", 9)) + ";wait:1;quit";
+        var games = new[]
+        {
+            Keep(NetProcess.Game(Folder("one"), relay.Port, script, null, "--test-net-drop", "10")),
+            Keep(NetProcess.Game(Folder("two"), relay.Port, script, null, "--test-net-drop", "10")),
+        };
+        // Each step of a script gives up after 40 s, so a stuck duel still ends well within this.
+        Finished(TimeSpan.FromMinutes(12), games);
+
+        var results = games.Select(ResultsBySeed).ToList();
+        Assert.All(games, g => Assert.Equal(10, g.Events().Count(e => e == "play")));
+        Assert.All(results, r => Assert.Equal(10, r.Count));
+        // A match both raced has one winner; one that a lost start left to one side alone ends
+        // for it too, won once the rival stays silent.
+        for (var side = 0; side < 2; side++)
+            foreach (var (seed, (won, rivalLeft)) in results[side])
+            {
+                if (results[1 - side].TryGetValue(seed, out var other)) Assert.NotEqual(won, other.won);
+                else Assert.True(won && rivalLeft, "match " + seed + " was played by one side only and did not end by the rival leaving");
+            }
+    }
+
+    [Fact]
+    public void A_rival_killed_mid_race_leaves_the_other_player_the_winner()
+    {
+        var relay = Keep(NetProcess.Relay());
+        var survivor = Keep(NetProcess.Game(Folder("survivor"), relay.Port, "quick;idle;wait:1;quit"));
+        var victim = Keep(NetProcess.Game(Folder("victim"), relay.Port, "quick;idle;wait:1;quit"));
+        victim.WaitFor(() => victim.Events().Contains("play"), TimeSpan.FromSeconds(60), "the race");
+        victim.Kill();
+
+        Finished(survivor);
+        Assert.Equal([true], Results(survivor));
+        Assert.Single(Lines(survivor, "left "));
+    }
+
+    [Theory]
+    [InlineData("lag:0,1;")]
+    [InlineData("lag:1,1;")]
+    [InlineData("")]
+    public void A_rematch_asked_first_by_either_peer_or_by_both_at_once_starts_one_board_for_both(string lag)
+    {
+        var relay = Keep(NetProcess.Relay());
+        var script = "quick;solve;" + lag + "again;solve;wait:1;quit";
+        var games = new[]
+        {
+            Keep(NetProcess.Game(Folder("first"), relay.Port, script)),
+            Keep(NetProcess.Game(Folder("second"), relay.Port, script)),
+        };
+        Finished(games);
+
+        Assert.All(games, g => Assert.Single(g.Events(), e => e == "rematch"));
+        Assert.All(games, g => Assert.Single(g.Events(), e => e == "search"));
+        var seeds = games.Select(g => Lines(g, "countdown seed ")).ToList();
+        Assert.Equal(seeds[0], seeds[1]);
+        var boards = games.Select(g => Lines(g, "board ")).ToList();
+        Assert.Equal(2, boards[0].Count);
+        Assert.Equal(boards[0], boards[1]);
+        for (var match = 0; match < 2; match++) Assert.Single(games, g => Results(g)[match]);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using SpinDots.Engine.Platform;
 using System.Globalization;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Ui;
@@ -31,22 +32,64 @@ public class MatchFlowTests
         Assert.False(net.P2P.lobbyPanel!.ActiveSelf);
     }
 
-    [Fact]
-    public void A_solved_board_wins_and_the_result_goes_out_three_times()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_won_result_is_told_every_half_second_until_the_result_screen_is_left_or_ten_seconds_pass(bool leave)
     {
+        using var log = Log.Capture();
         using var net = new NetScene();
-        var rival = net.StartRace();
-        rival.Drain();
-
+        var rival = net.StartRace(selfIndex: 0);
         net.scene.Win();
         net.scene.StepUntil(() => PlayerP2PNet.matchClock == 0f, 3f);
-        net.Host.StepSeconds(0.4f);
+        rival.Drain();
+        net.Host.StepSeconds(2f);
         net.Settle(2);
 
         Assert.Equal(1, net.P2P.wonMatch);
         Assert.Equal("WINNER", net.P2P.resultText!.Content);
         Assert.Equal(PlayerP2PNet.WinColour, net.P2P.resultText.Color);
-        Assert.Equal(3, rival.Messages().Count(m => m == "0990"));
+        Assert.InRange(rival.Messages().Count(m => m == "0990"), 3, 5);
+        net.scene.StepUntil(() => MainController.inputReady == 1, 3f);
+        Assert.Equal("WINNER", net.Label(4, "LevelResult/LevelTitle").Content);
+        Assert.Equal("Retry", net.Label(4, "NextButton/Text").Content);
+
+        if (leave) net.scene.Press(4, "HomeButton");
+        net.Host.StepSeconds(leave ? 1.5f : 9f);
+        net.Settle(2);
+        var later = rival.Messages().Count(m => m == "0990");
+        net.Host.StepSeconds(1.5f);
+        net.Settle(2);
+        Assert.InRange(later, leave ? 0 : 14, leave ? 1 : 18);
+        Assert.Empty(rival.Messages());
+        Assert.Equal(1, log.Count(l => l == "match: result won"));
+        Assert.Equal(0, log.Count(l => l == "match: result lost"));
+    }
+
+    [Fact]
+    public void A_won_race_leaves_the_players_record_board_file_and_walkthrough_for_their_own_level()
+    {
+        const string helpKey = GamePacker.HelpVersionKeyPrefix + SpinDots.Game.Content.Scenes.SpinDotWorldTemplate.HelpId;
+        using var net = new NetScene(before: () => Settings.SetFloat(helpKey, 0f));
+        var boardFile = net.Player.progressFilePath;
+        File.WriteAllText(boardFile, "kept");
+        var record = SpinDots.Game.Services.GlobalHelper.ReadLevelRecord(0);
+        net.StartRace(selfIndex: 0);
+
+        Assert.False(net.scene.Dot.helpActive);
+        Assert.False(net.MainOf().Panel(GamePacker.HelpPanel)!.ActiveSelf);
+        Assert.Equal(PlayerController.RaceLevelFor("123"), net.scene.Dot.level);
+        net.scene.Win();
+        net.scene.StepUntil(() => MainController.inputReady == 1, 5f);
+
+        Assert.Equal(record, SpinDots.Game.Services.GlobalHelper.ReadLevelRecord(0));
+        Assert.Equal((3, 0, 0f), (PlayerController.level, Settings.GetInt(SpinDots.Game.Services.SyncedProgress.TotalLevelKey, 0), Settings.GetFloat(helpKey, -1f)));
+        Assert.Equal("kept", File.ReadAllText(boardFile));
+
+        net.scene.Press(4, "HomeButton");
+        net.scene.Play();
+        Assert.Equal(3, net.scene.Dot.level);
+        Assert.True(net.scene.Dot.helpActive);
     }
 
     [Fact]
@@ -72,6 +115,7 @@ public class MatchFlowTests
     [InlineData(1, 0)]
     public void When_both_solve_at_once_the_lower_index_keeps_the_win(int selfIndex, int won)
     {
+        using var log = Log.Capture();
         using var net = new NetScene();
         var rival = net.StartRace(selfIndex);
         net.scene.Win();
@@ -80,9 +124,34 @@ public class MatchFlowTests
 
         net.SendSigned(rival, "0990");
         net.Settle();
+        net.SendSigned(rival, "0990");
+        net.Settle();
 
         Assert.Equal(won, net.P2P.wonMatch);
         Assert.Equal(won == 1 ? "WINNER" : "FAILED", net.P2P.resultText!.Content);
+        // The win shown for a moment is never logged as final: one result per match.
+        Assert.Equal((won, 1 - won), (log.Count(l => l == "match: result won"), log.Count(l => l == "match: result lost")));
+        Assert.Contains(won == 1 ? "0990" : "0980", rival.Messages().TakeLast(1));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_rival_silent_for_five_seconds_after_play_began_has_left_and_this_side_wins(int selfIndex)
+    {
+        using var log = Log.Capture();
+        using var net = new NetScene();
+        var rival = net.StartRace(selfIndex, alive: false);
+        net.Host.StepSeconds(4.5f);
+        Assert.Equal((1f, PeerInfo.Playing), (PlayerP2PNet.matchClock, net.Net.PeerAt(1 - selfIndex)!.state));
+
+        net.Host.StepSeconds(1f);
+        net.Settle(2);
+
+        Assert.Equal((0f, 1, PeerInfo.Loser), (PlayerP2PNet.matchClock, net.P2P.wonMatch, net.Net.PeerAt(1 - selfIndex)!.state));
+        Assert.Equal("WINNER\n#Guest 0" + (1 - selfIndex) + " left the race", net.P2P.resultText!.Content);
+        Assert.Contains("0990", rival.Messages());
+        Assert.Equal(1, log.Count(l => l == "match: result won"));
     }
 
     [Fact]
@@ -123,10 +192,10 @@ public class MatchFlowTests
     }
 
     [Theory]
-    [InlineData(0, "190777", false)]
-    [InlineData(0, "190A", true)]
-    [InlineData(1, "190A", false)]
-    public void Only_peer_0_draws_the_rematch_seed_when_both_ask(int selfIndex, string message, bool answers)
+    [InlineData(0, "190777", "", true)]
+    [InlineData(0, "190A", "190", true)]
+    [InlineData(1, "190A", "190A", false)]
+    public void Peer_0_draws_the_rematch_seed_and_peer_1_asked_while_waiting_asks_back(int selfIndex, string message, string reply, bool starts)
     {
         using var net = new NetScene();
         var rival = net.NewPeer();
@@ -140,9 +209,11 @@ public class MatchFlowTests
         net.Settle();
 
         var replies = rival.Messages().Where(m => m.StartsWith("190", StringComparison.Ordinal)).ToList();
-        Assert.Equal(answers, replies.Count == 1);
-        // Peer 0 takes a seed only by drawing it; a seed from a rival it did not ask is its own draw's business.
-        Assert.Equal(answers || (selfIndex == 0 && message == "190777"), PlayerP2PNet.matchClock is > 0f and <= 5f);
+        if (reply.Length == 0) Assert.Empty(replies);
+        else Assert.StartsWith(reply, Assert.Single(replies));
+        if (reply == "190") Assert.Equal(replies[0][3..], net.Player.levelSeed);
+        Assert.Equal(starts, PlayerP2PNet.matchClock is > 0f and <= 5f);
+        Assert.Equal(!starts, PlayerP2PNet.matchClock > 8f);
     }
 
     [Fact]

@@ -81,7 +81,8 @@ public sealed partial class NetProcess : IDisposable
     public List<string> Events() =>
         [.. Output.Split('\n').Select(l => l.Trim()).Where(l => l.Contains("match: ")).Select(l => l[(l.IndexOf("match: ", StringComparison.Ordinal) + 7)..])];
 
-    void Kill()
+    /// <summary>Ends the process at once, as a crash or a pulled plug would.</summary>
+    public void Kill()
     {
         try { if (!process.HasExited) process.Kill(entireProcessTree: true); }
         catch (InvalidOperationException) { }

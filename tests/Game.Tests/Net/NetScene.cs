@@ -21,12 +21,13 @@ public sealed class NetScene : IDisposable
     public readonly int gamePort = LoopbackPorts.Free();
     readonly List<LoopbackSocket> peers = [];
 
-    public NetScene(bool connect = true)
+    public NetScene(bool connect = true, Action? before = null)
     {
         scene = new PanelScene(before: () =>
         {
             NetLaunch.portOverride = gamePort;
             NetLaunch.relayPort = relay.Port;
+            before?.Invoke();
         });
         if (!connect) return;
         Net.StartRoutine(Net.Connect());
@@ -51,6 +52,13 @@ public sealed class NetScene : IDisposable
         peers.Add(peer);
         return peer;
     }
+
+    /// <summary>
+    /// Has <paramref name="peer"/> tell the game it is there every 0.3 s of game time, as a
+    /// racing rival's positions do, so a long stepped race does not drop it as silent.
+    /// </summary>
+    public void KeepAlive(LoopbackSocket peer) =>
+        new GameObject("Beat " + peer.Port).AddComponent<PeerBeat>().send = () => SendSigned(peer, "000");
 
     /// <summary>A game message signed as every peer signs it, sent to the game.</summary>
     public void SendSigned(LoopbackSocket from, string message) => from.SendTo(Sign(message) + message, GameEndPoint);
@@ -120,19 +128,20 @@ public sealed class NetScene : IDisposable
     }
 
     /// <summary>A duel of the game against <paramref name="rival"/> as the service would pair them.</summary>
-    public void StartDuel(LoopbackSocket rival, int selfIndex = 1)
+    public void StartDuel(LoopbackSocket rival, int selfIndex = 1, bool alive = true)
     {
         StartSearch();
         var list = selfIndex == 1 ? rival.Address + "|" + GameAddress + "|" : GameAddress + "|" + rival.Address + "|";
         Reply("0040&" + selfIndex + "&123&" + list);
         Assert.Equal(5f, PlayerP2PNet.matchClock, 1f);
+        if (alive) KeepAlive(rival);
     }
 
     /// <summary>A duel against a new stand-in rival, stepped through its countdown until the race runs.</summary>
-    public LoopbackSocket StartRace(int selfIndex = 1)
+    public LoopbackSocket StartRace(int selfIndex = 1, bool alive = true)
     {
         var rival = NewPeer();
-        StartDuel(rival, selfIndex);
+        StartDuel(rival, selfIndex, alive);
         RunCountdown();
         return rival;
     }
@@ -227,4 +236,21 @@ public sealed class LoopbackSocket : IDisposable
     }
 
     public void Dispose() => socket.Dispose();
+}
+
+/// <summary>A stand-in peer's sign of life, sent every 0.3 s of game time.</summary>
+public sealed class PeerBeat : Component
+{
+    public Action send = () => { };
+    float wait;
+
+    protected override void Update()
+    {
+        wait -= Time.DeltaTime;
+        if (wait > 0f) return;
+        wait = 0.3f;
+        try { send(); }
+        catch (ObjectDisposedException) { }
+        catch (SocketException) { }
+    }
 }

@@ -132,27 +132,59 @@ public class RoomMessageTests
         Assert.Single(guest.Messages(), m => m.StartsWith("0021.00000,", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_winner_in_a_room_is_shown_by_name_and_the_last_loser_leaves_this_side_the_winner()
+    /// <summary>A guest racing against the host and a third peer named Zed, both kept alive.</summary>
+    static NetScene RacingGuest(out LoopbackSocket host, out LoopbackSocket other)
     {
-        using var net = JoinedGuest(out var host, out var other);
+        var net = JoinedGuest(out host, out other);
         net.SendSigned(other, "0033,Zed");
         net.SendSigned(host, "200222");
         net.Settle();
+        net.KeepAlive(host);
+        net.KeepAlive(other);
         net.RunCountdown();
+        return net;
+    }
+
+    [Fact]
+    public void A_winner_in_a_room_ends_this_side_at_once_and_is_shown_by_name()
+    {
+        using var log = Log.Capture();
+        using var net = RacingGuest(out var host, out var other);
 
         net.SendSigned(other, "0990");
         net.Settle();
-        Assert.Equal(PeerInfo.Winner, net.Net.PeerAt(2)!.state);
-        Assert.Equal("Winner #Zed", net.P2P.resultText!.Content);
-        Assert.Equal(1f, PlayerP2PNet.matchClock);
+        net.scene.StepUntil(() => MainController.lastState == MainController.RESULT, 3f);
 
-        net.SendSigned(other, "0980");
+        Assert.Equal(PeerInfo.Winner, net.Net.PeerAt(2)!.state);
+        Assert.Equal(0, net.P2P.wonMatch);
+        Assert.Equal("Winner #Zed", net.P2P.resultText!.Content);
+        Assert.Equal("FAILED", net.Label(4, "LevelResult/LevelTitle").Content);
+        Assert.Equal(("001", "000"), (net.Label(4, "ArcadeResult/BestLabel").Content, net.Label(4, "ArcadeResult/RunBestLabel").Content));
+        Assert.Equal(1, log.Count(l => l == "match: result lost"));
+        Assert.Equal(0, log.Count(l => l == "match: result won"));
+    }
+
+    [Fact]
+    public void The_last_one_racing_wins_and_repeated_results_count_once()
+    {
+        using var log = Log.Capture();
+        using var net = RacingGuest(out var host, out var other);
+
+        for (var i = 0; i < 3; i++) net.SendSigned(other, "0980");
+        net.Settle();
+        Assert.Equal((PeerInfo.Loser, 1f), (net.Net.PeerAt(2)!.state, PlayerP2PNet.matchClock));
+
+        net.SendSigned(host, "0980");
         net.SendSigned(host, "0980");
         net.Settle();
-        net.scene.StepUntil(() => PlayerP2PNet.matchClock == 0f, 3f);
+        net.scene.StepUntil(() => MainController.lastState == MainController.RESULT, 3f);
+
         Assert.Equal(1, net.P2P.wonMatch);
         Assert.Equal((1, 1), (net.P2P.matchesPlayed, net.P2P.matchesWon));
+        Assert.Equal("WINNER", net.Label(4, "LevelResult/LevelTitle").Content);
+        Assert.Equal(("001", "001"), (net.Label(4, "ArcadeResult/BestLabel").Content, net.Label(4, "ArcadeResult/RunBestLabel").Content));
+        Assert.Equal("Retry", net.Label(4, "NextButton/Text").Content);
+        Assert.Equal(1, log.Count(l => l == "match: result won"));
     }
 
     [Fact]

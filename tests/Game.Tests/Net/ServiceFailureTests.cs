@@ -222,8 +222,11 @@ public class ServiceFailureTests
         Assert.Equal(0, net.Net.roomMode);
         Assert.False(Shown(net, MainController.NET_LOBBY));
 
-        // Home in the middle of a search: the next single-player board has no search bar over it, and the search is over.
+        // Home from a search (the search bar covers the rules screen, so it is closed first): the
+        // next single-player board has no search bar over it, and the search is over.
         Press(net, MainController.NET_RULES, "QuickMatchButton");
+        Assert.False(Shown(net, MainController.NET_RULES));
+        Press(net, 0, "LobbyPanel/EndButton");
         Press(net, MainController.NET_RULES, "HomeButton");
         net.scene.Play();
         Assert.Equal(0, net.Player.netMode);

@@ -18,9 +18,7 @@ public partial class GameSpinDot
     public override void OnLevelStart()
     {
         boardState = -1;
-        level = PlayerController.level;
-        world = PlayerController.worldIndex;
-        levelSeed = PlayerController.instance!.levelSeed + seedSuffix;
+        TakeLevelOfAttempt(PlayerController.instance!);
         StartRoutine(CreateBuildLevelRoutine());
     }
 

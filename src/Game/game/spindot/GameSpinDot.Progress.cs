@@ -41,6 +41,7 @@ public partial class GameSpinDot
     /// <summary>Writes the board to the world's progress file, replacing what it held.</summary>
     public void SaveProgress()
     {
+        if (Racing) return;
         var path = DataFolder.Current.Resolve(ProgressFileName(world));
         if (path is null) return;
         var body = ProgressBody();
@@ -53,6 +54,8 @@ public partial class GameSpinDot
     /// </summary>
     public bool RestoreProgress()
     {
+        // A race board is every player's alike: no board of the player's own is laid onto it.
+        if (Racing) return false;
         var path = DataFolder.Current.Resolve(ProgressFileName(world));
         if (path is null) return false;
         var read = FileStore.Read(path);

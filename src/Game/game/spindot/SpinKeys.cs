@@ -28,6 +28,9 @@ public static class SpinKeys
 
     public static string Captive(string seed) => seed + " CharName ";
 
+    /// <summary>The key of a race board's level number, drawn from the agreed seed.</summary>
+    public static string RaceLevel(string seed) => seed + " RaceLevel ";
+
     /// <summary>The cell table's key of cell (x, y): "x,y".</summary>
     public static string Cell(int x, int y) => Number(x) + "," + Number(y);
 
