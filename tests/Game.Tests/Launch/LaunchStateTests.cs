@@ -79,10 +79,13 @@ public sealed class LaunchStateTests
     static void PlayEverything()
     {
         using var net = new NetScene();
+        // A connected scene is set for races, where Play searches; the level first is the player's own.
+        net.Player.netMode = 0;
         net.scene.Play();
         net.scene.Win();
         MainController.instance!.ShowState(MainController.HOME);
         net.Step(2);
+        net.Player.netMode = 1;
         net.StartRace();
         net.Step(30);
         net.Net.Disconnect();
