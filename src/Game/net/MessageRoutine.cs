@@ -24,7 +24,7 @@ public sealed class MessageRoutine : IEnumerator
         this.sender = sender;
         this.endpoint = endpoint;
         this.handle = handle;
-        code = message.Length < 3 ? "000" : message[..3];
+        code = message.Length < 3 ? PeerCodes.Hello : message[..3];
         payload = message.Length > 3 ? message[3..] : "";
     }
 

@@ -67,7 +67,7 @@ public static class NetActions
                 }
                 else
                 {
-                    net.QueueSend("-10", ZorbyP2PNet.ToAll, "");
+                    net.QueueSend(PeerCodes.Leave, ZorbyP2PNet.ToAll, "");
                     net.roomMode = 0;
                     main?.ShowState(MainController.NET_RULES);
                 }

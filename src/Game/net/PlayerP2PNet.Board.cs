@@ -83,7 +83,7 @@ public partial class PlayerP2PNet
         var net = ZorbyP2PNet.instance;
         var player = PlayerController.instance;
         if (!net || !player || player!.netMode < 1) return;
-        net!.QueueSend("110" + NetText.Int(score) + "," + NetText.Int(extra), ZorbyP2PNet.ToAll, "");
+        net!.QueueSend(PeerCodes.Score + NetText.Int(score) + "," + NetText.Int(extra), ZorbyP2PNet.ToAll, "");
         var own = net.PeerAt(net.selfIndex);
         if (own is not null) own.score = score;
         CheckScoreLead();

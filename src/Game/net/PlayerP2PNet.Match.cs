@@ -51,7 +51,7 @@ public partial class PlayerP2PNet
                 matchClock = RematchClock;
                 rematchAsks = 1;
                 LogEvent("rematch asked");
-                net.QueueSend("190A", ZorbyP2PNet.ToAll, "");
+                net.QueueSend(PeerCodes.RematchAsk, ZorbyP2PNet.ToAll, "");
             }
         }
         if (matchClock == 0f)
@@ -81,7 +81,7 @@ public partial class PlayerP2PNet
         var seed = NetText.Int(GlobalHelper.RangeInt(0, 987654321));
         if (player) player!.levelSeed = seed;
         startTime = Time.Elapsed + 3f;
-        foreach (var at in new[] { 0.3f, 0.8f, 1.3f }) After(at, () => net.QueueSend("200" + seed, ZorbyP2PNet.ToAll, ""));
+        foreach (var at in new[] { 0.3f, 0.8f, 1.3f }) After(at, () => net.QueueSend(PeerCodes.MatchSeed + seed, ZorbyP2PNet.ToAll, ""));
         After(1.5f, SendStickChoice);
         matchClock = CountdownClock;
         MainController.phase = -1;
@@ -98,7 +98,7 @@ public partial class PlayerP2PNet
         net!.lobbyPhase = 0;
         clockSynced = 0f;
         StopWatchingRace();
-        net.QueueSend("000", ZorbyP2PNet.ToAll, "");
+        net.QueueSend(PeerCodes.Hello, ZorbyP2PNet.ToAll, "");
         foreach (var at in new[] { 0.2f, 0.8f, 1.4f }) After(at, SendClockProbe);
         After(1.6f, SendStickChoice);
         matchClock = CountdownClock;
@@ -112,13 +112,13 @@ public partial class PlayerP2PNet
     public void SendClockProbe()
     {
         if (clockSynced != 0f) return;
-        ZorbyP2PNet.instance?.QueueSend("001" + NetText.Time5(Time.Elapsed), 0, "");
+        ZorbyP2PNet.instance?.QueueSend(PeerCodes.ClockProbe + NetText.Time5(Time.Elapsed), 0, "");
     }
 
     public void SendStickChoice()
     {
         var player = PlayerController.instance;
-        ZorbyP2PNet.instance?.QueueSend("100" + NetText.Int(player ? player!.stickId : 0), ZorbyP2PNet.ToAll, "");
+        ZorbyP2PNet.instance?.QueueSend(PeerCodes.Character + NetText.Int(player ? player!.stickId : 0), ZorbyP2PNet.ToAll, "");
     }
 
     public void ResetPeersForMatch()
@@ -208,7 +208,7 @@ public partial class PlayerP2PNet
     }
 
     public void SendUserName(int target) =>
-        ZorbyP2PNet.instance?.QueueSend("003" + (LocalUserSignedIn() ? "1," : "0,") + SanitizeName(NameFieldText()), target, "");
+        ZorbyP2PNet.instance?.QueueSend(PeerCodes.Name + (LocalUserSignedIn() ? "1," : "0,") + SanitizeName(NameFieldText()), target, "");
 
     /// <summary>Stores a peer's name record "flag,name" and fills its name, cleaned and cut to 15 characters.</summary>
     public void ApplyPeerName(string record, int index)

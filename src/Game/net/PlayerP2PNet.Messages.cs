@@ -24,29 +24,29 @@ public partial class PlayerP2PNet
         if (m.sender < 0 || m.sender >= net!.PeerCount) return;
         var peer = net.PeerAt(m.sender)!;
         peer.heardAt = Time.Elapsed;
-        if (m.code == "000") return;
+        if (m.code == PeerCodes.Hello) return;
         var player = PlayerController.instance;
         var netMode = player ? player!.netMode : 0;
         switch (m.code)
         {
-            case "001":
+            case PeerCodes.ClockProbe:
                 // Only the host of the clock answers, and only while its own countdown runs.
                 if (net.selfIndex == 0 && matchClock > PlayClock && matchClock <= CountdownClock)
-                    net.QueueSend("002" + m.payload + "," + NetText.Time5(startTime - Time.Elapsed), m.sender, "");
+                    net.QueueSend(PeerCodes.ClockAnswer + m.payload + "," + NetText.Time5(startTime - Time.Elapsed), m.sender, "");
                 break;
-            case "002":
+            case PeerCodes.ClockAnswer:
                 OnClockAnswer(net, m);
                 break;
-            case "003":
+            case PeerCodes.Name:
                 ApplyPeerName(m.payload, m.sender);
                 break;
-            case "004":
+            case PeerCodes.NameAsk:
                 SendUserName(m.sender);
                 break;
-            case "-10":
+            case PeerCodes.Leave:
                 net.RemovePeer(m.sender);
                 break;
-            case "010":
+            case PeerCodes.RoomAnnounce:
                 if (matchClock == 0f && net.roomMode == 1 && netMode > 0)
                 {
                     ApplyPeerName(m.payload, m.sender);
@@ -54,39 +54,39 @@ public partial class PlayerP2PNet
                 }
                 else
                 {
-                    net.QueueSend("000", m.sender, "");
+                    net.QueueSend(PeerCodes.Hello, m.sender, "");
                 }
                 break;
-            case "011":
+            case PeerCodes.PeerList:
                 if (!net.isHost && net.roomMode == 1 && netMode > 0 && m.sender == 0) ApplyPeerList(net, m.payload);
                 break;
-            case "100":
+            case PeerCodes.Character:
                 if (!peer.avatar && NetText.TryInt(m.payload, out var id)) MakeGhost(peer, id);
                 break;
-            case "101":
-                net.QueueSend("100" + NetText.Int(player ? player!.stickId : 0), m.sender, "");
+            case PeerCodes.CharacterAsk:
+                net.QueueSend(PeerCodes.Character + NetText.Int(player ? player!.stickId : 0), m.sender, "");
                 break;
-            case "110":
+            case PeerCodes.Score:
                 OnScoreMessage(net, peer, m.payload);
                 break;
-            case "120":
-                if (!peer.avatar) net.QueueSend("101?", m.sender, "");
+            case PeerCodes.Position:
+                if (!peer.avatar) net.QueueSend(PeerCodes.CharacterAsk + "?", m.sender, "");
                 else MoveGhost(peer, m.payload);
                 break;
-            case "190":
+            case PeerCodes.Rematch:
                 OnRematchMessage(net, m);
                 break;
-            case "200":
+            case PeerCodes.MatchSeed:
                 if (matchClock == 0f && !net.isHost && m.sender == 0 && player)
                 {
                     player!.levelSeed = m.payload;
                     BeginGuestCountdown();
                 }
                 break;
-            case "099":
+            case PeerCodes.Won:
                 OnPeerWon(net, peer, m.sender);
                 break;
-            case "098":
+            case PeerCodes.Lost:
                 OnPeerLost(net, peer);
                 break;
         }
@@ -128,21 +128,21 @@ public partial class PlayerP2PNet
         if (matchClock <= 8f)
         {
             // The rival still asks: the seed it should have had was lost on the way.
-            if (m.payload == "A" && rematchSeed.Length > 0 && matchClock > PlayClock) net.QueueSend("190" + rematchSeed, m.sender, "");
+            if (m.payload == PeerCodes.RematchAskPayload && rematchSeed.Length > 0 && matchClock > PlayClock) net.QueueSend(PeerCodes.Rematch + rematchSeed, m.sender, "");
             return;
         }
         string seed;
-        if (m.payload == "A")
+        if (m.payload == PeerCodes.RematchAskPayload)
         {
             // Peer 0 always draws the seed: peer 1, asked while it waits itself, asks back.
             if (net.selfIndex != 0)
             {
-                net.QueueSend("190A", m.sender, "");
+                net.QueueSend(PeerCodes.RematchAsk, m.sender, "");
                 return;
             }
             seed = NetText.Int(GlobalHelper.RangeInt(0, 987654321));
             rematchSeed = seed;
-            net.QueueSend("190" + seed, m.sender, "");
+            net.QueueSend(PeerCodes.Rematch + seed, m.sender, "");
         }
         else
         {
@@ -167,7 +167,7 @@ public partial class PlayerP2PNet
         var due = (int)((RematchClock - matchClock) / ResultRepeatSeconds) + 1;
         if (rematchAsks == 0 || rematchAsks >= due || matchClock <= 8f) return;
         rematchAsks = due;
-        ZorbyP2PNet.instance?.QueueSend("190A", ZorbyP2PNet.ToAll, "");
+        ZorbyP2PNet.instance?.QueueSend(PeerCodes.RematchAsk, ZorbyP2PNet.ToAll, "");
     }
 
     /// <summary>
@@ -208,7 +208,7 @@ public partial class PlayerP2PNet
         AfterPeerOut(net);
     }
 
-    /// <summary>Peer list update of a room guest from the host's "011".</summary>
+    /// <summary>Peer list update of a room guest from the host's peer list.</summary>
     void ApplyPeerList(ZorbyP2PNet net, string payload)
     {
         var position = 0;

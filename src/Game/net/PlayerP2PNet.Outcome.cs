@@ -31,7 +31,7 @@ public partial class PlayerP2PNet
     bool RaceRunning => matchClock == RunningClock && MainController.phase >= 1;
 
     /// <summary>The own result as the others are told it.</summary>
-    string ResultMessage => wonMatch == 1 ? "0990" : "0980";
+    string ResultMessage => (wonMatch == 1 ? PeerCodes.Won : PeerCodes.Lost) + "0";
 
     void StartWatchingRace()
     {

@@ -165,7 +165,7 @@ public partial class PlayerP2PNet : Component
         if (matchClock != RunningClock || MainController.phase != 1 || !stick) return;
         sendSeq++;
         var t = stick!.Transform;
-        var message = "120" + NetText.General(t.LocalPosition.X) + "_" + NetText.General(t.LocalEulerAngles.Y) + "_" + NetText.General(t.LocalPosition.Z)
+        var message = PeerCodes.Position + NetText.General(t.LocalPosition.X) + "_" + NetText.General(t.LocalEulerAngles.Y) + "_" + NetText.General(t.LocalPosition.Z)
             + "_" + sendSeq.ToString(CultureInfo.InvariantCulture) + "_" + NetText.General(Time.Elapsed) + "_";
         ZorbyP2PNet.instance?.QueueSend(message, ZorbyP2PNet.ToAll, "");
         sendTimer += 0.05f;

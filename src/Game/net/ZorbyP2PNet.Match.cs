@@ -18,7 +18,7 @@ public partial class ZorbyP2PNet
         peersDirect = true;
         var player = PlayerController.instance;
         p2p.StopWatchingRace();
-        QueueSend("000", ToAll, "");
+        QueueSend(PeerCodes.Hello, ToAll, "");
         p2p.startTime = Time.Elapsed + 3f;
         p2p.After(0.6f, SendTimePing);
         p2p.After(1.2f, SendTimePing);
@@ -39,7 +39,7 @@ public partial class ZorbyP2PNet
         var p2p = PlayerP2PNet.instance;
         if (!p2p) return;
         if (p2p!.clockSynced != 0f || hostIndex == selfIndex) p2p.SendUserName(ToAll);
-        else QueueSend("001" + NetText.Time5(Time.Elapsed), hostIndex, "");
+        else QueueSend(PeerCodes.ClockProbe + NetText.Time5(Time.Elapsed), hostIndex, "");
     }
 
     public void SendStickChoice() => PlayerP2PNet.instance?.SendStickChoice();
@@ -61,10 +61,10 @@ public partial class ZorbyP2PNet
         }
         if (list.Length == 0)
         {
-            QueueSend("000", target, "");
+            QueueSend(PeerCodes.Hello, target, "");
             return;
         }
-        QueueSend("011" + list, target, "");
+        QueueSend(PeerCodes.PeerList + list, target, "");
         if (target >= 0) peerListDirty++;
     }
 }

@@ -109,7 +109,7 @@ public partial class ZorbyP2PNet
     {
         var player = PlayerController.instance;
         return roomMode == 1 && player is not null && player.netMode > 0 && isHost
-            && PlayerP2PNet.matchClock == 0f && lobbyPhase == 1 && message.StartsWith("010", StringComparison.Ordinal)
+            && PlayerP2PNet.matchClock == 0f && lobbyPhase == 1 && message.StartsWith(PeerCodes.RoomAnnounce, StringComparison.Ordinal)
             && peers.Count < MaxRoomPlayers;
     }
 }

@@ -18,10 +18,11 @@ public partial class ZorbyP2PNet
     /// <summary>Reply code to action, built at the first reply.</summary>
     public static Dictionary<string, ServiceReply> serviceCodes => serviceCodesTable ??= new()
     {
-        ["000"] = ServiceReply.Ignored, ["-99"] = ServiceReply.Refused, ["-98"] = ServiceReply.Failed,
-        ["001"] = ServiceReply.Paired, ["002"] = ServiceReply.Wait, ["003"] = ServiceReply.Match, ["004"] = ServiceReply.DirectMatch,
-        ["100"] = ServiceReply.Presence, ["102"] = ServiceReply.RoomCreated, ["103"] = ServiceReply.RoomNotCreated,
-        ["110"] = ServiceReply.RoomFound, ["111"] = ServiceReply.NoSuchRoom, ["112"] = ServiceReply.Contact,
+        [RelayCodes.Ignored] = ServiceReply.Ignored, [RelayCodes.Refused] = ServiceReply.Refused, [RelayCodes.Failed] = ServiceReply.Failed,
+        [RelayCodes.Paired] = ServiceReply.Paired, [RelayCodes.Wait] = ServiceReply.Wait, [RelayCodes.Match] = ServiceReply.Match,
+        [RelayCodes.DirectMatch] = ServiceReply.DirectMatch, [RelayCodes.PresenceCheck] = ServiceReply.Presence,
+        [RelayCodes.RoomCreated] = ServiceReply.RoomCreated, [RelayCodes.RoomNotCreated] = ServiceReply.RoomNotCreated,
+        [RelayCodes.RoomFound] = ServiceReply.RoomFound, [RelayCodes.NoSuchRoom] = ServiceReply.NoSuchRoom, [RelayCodes.Contact] = ServiceReply.Contact,
     };
 
     /// <summary>Why the service let the player down; each has its own words in the failure window.</summary>
@@ -93,7 +94,7 @@ public partial class ZorbyP2PNet
             return;
         }
         var p2p = PlayerP2PNet.instance;
-        QueueSend("010" + (PlayerP2PNet.LocalUserSignedIn() ? "1," : "0,") + PlayerP2PNet.SanitizeName(p2p ? p2p!.NameFieldText() : ""), 0, "");
+        QueueSend(PeerCodes.RoomAnnounce + (PlayerP2PNet.LocalUserSignedIn() ? "1," : "0,") + PlayerP2PNet.SanitizeName(p2p ? p2p!.NameFieldText() : ""), 0, "");
         if (PeerCount < 2)
         {
             retryTimer = 0f;
@@ -104,7 +105,7 @@ public partial class ZorbyP2PNet
             var peer = PeerAt(i)!;
             if (peer.state < -9 || peer.userName != "#") continue;
             ResolvePeerName(i);
-            if (i != selfIndex && peer.userName == "#") QueueSend("004", i, "");
+            if (i != selfIndex && peer.userName == "#") QueueSend(PeerCodes.NameAsk, i, "");
         }
         retryTimer = 0f;
     }
@@ -169,10 +170,10 @@ public partial class ZorbyP2PNet
                 break;
             case 2f:
                 if (retryCount > 3) OnServiceFailed();
-                else { SendToService("001A"); retryCount++; }
+                else { SendToService(RelayCodes.AcknowledgePairing); retryCount++; }
                 break;
             case 3f:
-                SendToService("000");
+                SendToService(RelayCodes.Search);
                 break;
         }
         retryTimer = 0f;
@@ -221,7 +222,7 @@ public partial class ZorbyP2PNet
             case ServiceReply.Paired when SearchingForMatch():
                 if (searchState != 2f)
                 {
-                    SendToService("001A");
+                    SendToService(RelayCodes.AcknowledgePairing);
                     SetSearchState(2f);
                 }
                 // Another pairing while one is acknowledged: the relay paired us anew after the
@@ -241,7 +242,7 @@ public partial class ZorbyP2PNet
                 ApplyMatchPayload(payload, direct: true);
                 break;
             case ServiceReply.Presence:
-                SendToService("101A");
+                SendToService(RelayCodes.HostPresent);
                 break;
             // Resends can bring several answers to one request: only the first counts.
             case ServiceReply.RoomCreated when AwaitsAnswer(RoomWait.Create):
@@ -262,7 +263,7 @@ public partial class ZorbyP2PNet
                 break;
             case ServiceReply.Contact:
                 if (isConnected && (isSearching || roomMode == 1) && NetText.TryStrictEndpoint(payload, out _))
-                    QueueSend("000", ToAddress, payload);
+                    QueueSend(PeerCodes.Hello, ToAddress, payload);
                 break;
         }
         return true;
@@ -278,7 +279,7 @@ public partial class ZorbyP2PNet
         var parts = payload.Split('&');
         if (parts.Length <= 3)
         {
-            Log.Warn("msg from service 004 is bad");
+            Log.Warn("msg from service " + (direct ? RelayCodes.DirectMatch : RelayCodes.Match) + " is bad");
             OnServiceFailed(ServiceFailure.NoAnswer);
             return;
         }
@@ -301,7 +302,7 @@ public partial class ZorbyP2PNet
         SetSearchState(1f);
         ClearPeers();
         lock (peersLock) peerNames.Clear();
-        SendToService("000");
+        SendToService(RelayCodes.Search);
     }
 
     /// <summary>Resets the service state, takes away the screen that waited on the service and tells the player why.</summary>
@@ -384,7 +385,7 @@ public partial class ZorbyP2PNet
         lobbyPhase = 0;
         isHost = true;
         lock (peersLock) peerNames.Clear();
-        BeginRoomRequest(RoomWait.Create, "100");
+        BeginRoomRequest(RoomWait.Create, RelayCodes.CreateRoom);
     }
 
     void OnRoomCreated(string payload)
@@ -416,7 +417,7 @@ public partial class ZorbyP2PNet
         }
         roomMode = 1;
         isHost = false;
-        BeginRoomRequest(RoomWait.Join, "110" + id);
+        BeginRoomRequest(RoomWait.Join, RelayCodes.JoinRoom + id);
     }
 
     /// <summary>Enters, or enters again, the room of <see cref="hostAddress"/> as a guest.</summary>
