@@ -44,8 +44,7 @@ public class BoardTests
         var rivalSocket = net.StartRace(selfIndex: 0);
         ScoreManager.AddScore(own);
 
-        net.SendSigned(rivalSocket, "110" + rival + ",0");
-        net.Settle();
+        net.Deliver(rivalSocket, "110" + rival + ",0", frames: 4);
 
         Assert.Equal(won < 0 ? 1f : 0f, PlayerP2PNet.matchClock == 1f ? 1f : 0f);
         if (won >= 0)

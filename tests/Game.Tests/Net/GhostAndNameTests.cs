@@ -37,8 +37,7 @@ public class GhostAndNameTests
         net.StartDuel(rival);
         net.RunCountdown();
 
-        net.SendSigned(rival, "100" + id);
-        net.Settle();
+        net.Deliver(rival, "100" + id, frames: 4);
 
         var ghost = net.Net.PeerAt(0)!.avatar!;
         Assert.Equal(PlayerP2PNet.CharacterPath + worn, asked.Single());
@@ -52,16 +51,13 @@ public class GhostAndNameTests
     {
         using var net = new NetScene();
         var rival = net.StartRace();
-        net.SendSigned(rival, "1000");
-        net.Settle();
+        net.Deliver(rival, "1000", frames: 4);
         var ghost = net.Net.PeerAt(0)!;
 
-        net.SendSigned(rival, "1201_90_2_9_10_");
-        net.Settle();
+        net.Deliver(rival, "1201_90_2_9_10_", frames: 4);
         Assert.Equal(1f, ghost.avatar!.Transform.LocalPosition.X);
 
-        net.SendSigned(rival, "1205_0_5_7_10.5_");
-        net.Settle();
+        net.Deliver(rival, "1205_0_5_7_10.5_", frames: 4);
         Assert.Equal((9, 10f), (ghost.lastSeq, ghost.lastTime));
 
         net.Deliver(rival, "1205_0_5_10_40_");
@@ -106,9 +102,8 @@ public class GhostAndNameTests
         // What a rival asking for the name gets is what the field shows.
         var peer = net.NewPeer();
         net.Net.AddPeer(peer.Address);
-        net.SendSigned(peer, "004");
-        net.Settle();
-        Assert.Contains("0030," + kept, peer.Messages());
+        net.Deliver(peer, "004", frames: 4);
+        Assert.Contains("0030," + kept, peer.MessagesUntil(sent => sent.Contains("0030," + kept)));
 
         net.Host.Input.TypeText("z");
         net.Step();
@@ -161,15 +156,14 @@ public class GhostAndNameTests
         net.Reply("10212.345678,127.0.0.1," + net.gamePort);
         var first = net.NewPeer();
         var second = net.NewPeer();
-        net.SendSigned(first, "0100,First");
-        net.SendSigned(second, "0100,Second");
-        net.Settle();
+        net.Deliver(first, "0100,First", frames: 0);
+        net.Deliver(second, "0100,Second", frames: 4);
         Assert.Equal(3, net.Net.PeerCount);
 
         // The name arrives for the second guest while the first one's leave is still to be handled.
         net.P2P.EnqueueMessage("-10", 1, first.Address);
         net.P2P.EnqueueMessage("0030,Renamed", 2, second.Address);
-        net.Settle();
+        net.Step(4);
 
         Assert.Equal(2, net.Net.PeerCount);
         Assert.Equal((second.Address, "Renamed"), (net.Net.PeerAt(1)!.address, net.Net.PeerAt(1)!.userName));
@@ -182,9 +176,8 @@ public class GhostAndNameTests
         var peer = net.NewPeer();
         net.Net.AddPeer(peer.Address);
         peer.SendTo(Encoding.UTF8.GetBytes(NetScene.Sign("004") + "004" + new string('x', 1500)), net.GameEndPoint);
-        net.SendSigned(peer, "004");
-        net.Settle();
-        Assert.Contains("0030,", peer.Messages());
+        net.Deliver(peer, "004", frames: 4);
+        Assert.Contains("0030,", peer.MessagesUntil(sent => sent.Exists(m => m.StartsWith("0030,", StringComparison.Ordinal))));
     }
 
     [Fact]

@@ -99,14 +99,13 @@ public class MatchFlowTests
         var rival = net.StartRace();
         rival.Drain();
 
-        net.SendSigned(rival, "0990");
-        net.Settle();
+        net.Deliver(rival, "0990", frames: 4);
         net.scene.StepUntil(() => PlayerP2PNet.matchClock == 0f, 3f);
-        net.Settle(2);
+        net.Step(2);
 
         Assert.Equal(0, net.P2P.wonMatch);
         Assert.Equal("FAILED", net.P2P.resultText!.Content);
-        Assert.Contains("0980", rival.Messages());
+        Assert.Contains("0980", rival.MessagesUntil(sent => sent.Contains("0980")));
         Assert.Equal(PeerInfo.Winner, net.Net.PeerAt(0)!.state);
     }
 
@@ -122,10 +121,8 @@ public class MatchFlowTests
         net.scene.StepUntil(() => PlayerP2PNet.matchClock == 0f, 3f);
         Assert.Equal(1, net.P2P.wonMatch);
 
-        net.SendSigned(rival, "0990");
-        net.Settle();
-        net.SendSigned(rival, "0990");
-        net.Settle();
+        net.Deliver(rival, "0990", frames: 4);
+        net.Deliver(rival, "0990", frames: 4);
 
         Assert.Equal(won, net.P2P.wonMatch);
         Assert.Equal(won == 1 ? "WINNER" : "FAILED", net.P2P.resultText!.Content);
@@ -146,11 +143,11 @@ public class MatchFlowTests
         Assert.Equal((1f, PeerInfo.Playing), (PlayerP2PNet.matchClock, net.Net.PeerAt(1 - selfIndex)!.state));
 
         net.Host.StepSeconds(1f);
-        net.Settle(2);
+        net.Step(2);
 
         Assert.Equal((0f, 1, PeerInfo.Loser), (PlayerP2PNet.matchClock, net.P2P.wonMatch, net.Net.PeerAt(1 - selfIndex)!.state));
         Assert.Equal("WINNER\n#Guest 0" + (1 - selfIndex) + " left the race", net.P2P.resultText!.Content);
-        Assert.Contains("0990", rival.Messages());
+        Assert.Contains("0990", rival.MessagesUntil(sent => sent.Contains("0990")));
         Assert.Equal(1, log.Count(l => l == "match: result won"));
     }
 
@@ -159,10 +156,8 @@ public class MatchFlowTests
     {
         using var net = new NetScene();
         var rival = net.StartRace();
-        net.SendSigned(rival, "1000");
-        net.Settle();
-        net.SendSigned(rival, "1201_0_2_50_10_");
-        net.Settle();
+        net.Deliver(rival, "1000", frames: 4);
+        net.Deliver(rival, "1201_0_2_50_10_", frames: 4);
         Assert.Equal(50, net.Net.PeerAt(0)!.lastSeq);
 
         net.SendSigned(rival, "0980");
@@ -170,24 +165,20 @@ public class MatchFlowTests
         net.scene.StepUntil(() => MainController.inputReady == 1, 3f);
         ZorbyP2PNet.nowSeconds = SpinDots.Game.Services.GlobalHelper.UnixSeconds();
         net.P2P.StartQuickMatch();
-        net.Settle(2);
+        net.Step(2);
         Assert.Equal(PlayerP2PNet.RematchClock, PlayerP2PNet.matchClock, 0.5f);
-        Assert.Contains("190A", rival.Messages());
+        Assert.Contains("190A", rival.MessagesUntil(sent => sent.Contains("190A")));
 
-        net.SendSigned(rival, "190777");
-        net.Settle();
+        net.Deliver(rival, "190777", frames: 4);
         Assert.Equal("777", net.Player.levelSeed);
         var ghost = net.Net.PeerAt(0)!;
         Assert.Equal((0, -1f, PeerInfo.Playing), (ghost.lastSeq, ghost.lastTime, ghost.state));
         // The new level took the old ghost away: the next position asks for the character again.
         rival.Drain();
-        net.SendSigned(rival, "1203_0_4_1_1_");
-        net.Settle();
-        Assert.Contains("101?", rival.Messages());
-        net.SendSigned(rival, "1000");
-        net.Settle();
-        net.SendSigned(rival, "1203_0_4_1_1_");
-        net.Settle();
+        net.Deliver(rival, "1203_0_4_1_1_", frames: 4);
+        Assert.Contains("101?", rival.MessagesUntil(sent => sent.Contains("101?")));
+        net.Deliver(rival, "1000", frames: 4);
+        net.Deliver(rival, "1203_0_4_1_1_", frames: 4);
         Assert.Equal(3f, ghost.avatar!.Transform.LocalPosition.X);
     }
 
@@ -242,9 +233,9 @@ public class MatchFlowTests
         net.Host.StepSeconds(1.9f);
         Assert.True(PlayerP2PNet.matchClock > 8f);
         net.Host.StepSeconds(0.2f);
-        net.Settle(1);
+        net.Step();
         Assert.Equal(0f, PlayerP2PNet.matchClock);
-        Assert.Contains("000", net.ServiceMessages());
+        Assert.Contains("000", net.ServiceMessagesUntil(sent => sent.Contains("000")));
     }
 }
 

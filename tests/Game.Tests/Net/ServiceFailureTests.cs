@@ -76,7 +76,7 @@ public class ServiceFailureTests
         using var net = OnRulesScreen();
         Press(net, MainController.NET_RULES, "QuickMatchButton");
         net.Reply(reply);
-        net.Settle(2);
+        net.Step(2);
 
         Assert.Equal(("Error", I18N.Translate(key)), net.LastPopup());
         Assert.NotEqual(key, I18N.Translate(key));
@@ -157,8 +157,8 @@ public class ServiceFailureTests
         Assert.True(net.P2P.roomControls!.ActiveInHierarchy);
         net.Host.StepSeconds(2f);
         Assert.Contains(host.MessagesUntil(sent => sent.Exists(m => m.StartsWith("010", StringComparison.Ordinal))), m => m.StartsWith("010", StringComparison.Ordinal));
-        if (hostAnswers) net.SendSigned(host, "011" + host.Address + "|" + net.GameAddress + ",1|");
-        net.Settle(3);
+        if (hostAnswers) net.Deliver(host, "011" + host.Address + "|" + net.GameAddress + ",1|");
+        else net.Step(3);
 
         net.Host.StepSeconds(5.5f);
         static bool RoomRequest(string m) => m.StartsWith("110", StringComparison.Ordinal);

@@ -150,8 +150,8 @@ public class ServiceReplyTests
 
         net.StartSearch();
         net.Reply("112" + peer.Address);
-        net.Settle(2);
-        Assert.Equal(["000"], peer.Messages());
+        net.Step(2);
+        Assert.Equal(["000"], peer.MessagesUntil(sent => sent.Count > 0));
     }
 
     [Fact]
@@ -159,8 +159,8 @@ public class ServiceReplyTests
     {
         using var net = new NetScene();
         net.Reply("100");
-        net.Settle(1);
-        Assert.Equal(["101A"], net.ServiceMessages());
+        net.Step();
+        Assert.Equal(["101A"], net.ServiceMessagesUntil(sent => sent.Count > 0));
     }
 
     [Theory]
@@ -186,8 +186,8 @@ public class ServiceReplyTests
         net.Net.serviceLevel = 1;
         net.P2P.roomIdText!.Text = " 12.345678 ";
         net.Net.JoinRoom();
-        net.Settle(1);
-        Assert.Equal(["11012.345678"], net.ServiceMessages());
+        net.Step();
+        Assert.Equal(["11012.345678"], net.ServiceMessagesUntil(sent => sent.Count > 0));
 
         net.Reply("11010.0.0.9,7");
         Assert.Equal((2, false, "10.0.0.9,7"), (net.Net.lobbyPhase, net.Net.isHost, net.Net.PeerAt(0)!.address));
