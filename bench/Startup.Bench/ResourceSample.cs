@@ -15,14 +15,8 @@ sealed record ResourceSample(double Cores, double ResidentMb)
 
     public static ResourceSample? Take(string program, string[] arguments, string readyMilestone)
     {
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in arguments) start.ArgumentList.Add(a);
-        using var process = Process.Start(start);
-        if (process is null)
-        {
-            Console.Error.WriteLine($"'{program}' could not be started.");
-            return null;
-        }
+        using var process = StartupRun.StartChild(program, arguments);
+        if (process is null) return null;
         using var ready = new ManualResetEventSlim();
         // The bare window prints on its output, the game logs on its error stream.
         void Watch(object _, DataReceivedEventArgs e)

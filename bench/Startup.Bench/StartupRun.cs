@@ -88,14 +88,8 @@ static class StartupRun
     /// <summary>Runs a program to its end and reads its first frame and, when asked, a later milestone.</summary>
     static (int FirstFrame, int Home)? Measure(string program, string[] arguments, string? later)
     {
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in arguments) start.ArgumentList.Add(a);
-        using var process = Process.Start(start);
-        if (process is null)
-        {
-            Console.Error.WriteLine($"'{program}' could not be started.");
-            return null;
-        }
+        using var process = StartChild(program, arguments);
+        if (process is null) return null;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(RunLimit))
@@ -113,6 +107,16 @@ static class StartupRun
             return null;
         }
         return (firstFrame.Value, home.Value);
+    }
+
+    /// <summary>Starts a program with both its streams read by the caller; null, said on the console, when it cannot start.</summary>
+    internal static Process? StartChild(string program, string[] arguments)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        var process = Process.Start(start);
+        if (process is null) Console.Error.WriteLine($"'{program}' could not be started.");
+        return process;
     }
 
     static double Median(List<int> values)
