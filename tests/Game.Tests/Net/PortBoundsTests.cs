@@ -82,8 +82,7 @@ public class PortBoundsTests
         var lists = new List<string>();
         NetScene.WaitFor(() =>
         {
-            net.SendSigned(guest, "0100,Last");
-            net.Settle(3);
+            net.Deliver(guest, "0100,Last", frames: 3);
             lists.AddRange(guest.Drain().Where(d => d[6..].StartsWith("011", StringComparison.Ordinal)));
             return lists.Count > 0;
         }, "the host's list");

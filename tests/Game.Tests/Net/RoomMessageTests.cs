@@ -19,8 +19,7 @@ public class RoomMessageTests
             net.P2P.roomIdText!.Text = "12.345678";
             net.Net.JoinRoom();
             net.Reply("110" + host.Address);
-            net.SendSigned(host, "011" + host.Address + "|" + net.GameAddress + ",1|" + other.Address + "|");
-            net.Settle();
+            net.Deliver(host, "011" + host.Address + "|" + net.GameAddress + ",1|" + other.Address + "|", frames: 4);
             Assert.Equal(1, net.Net.selfIndex);
             Assert.Equal(3, net.Net.PeerCount);
             return net;
@@ -36,8 +35,7 @@ public class RoomMessageTests
     static NetScene CountingDownGuest(out LoopbackSocket host, out LoopbackSocket other)
     {
         var net = JoinedGuest(out host, out other);
-        net.SendSigned(host, "200222");
-        net.Settle();
+        net.Deliver(host, "200222", frames: 4);
         return net;
     }
 
@@ -53,13 +51,11 @@ public class RoomMessageTests
     {
         using var net = JoinedGuest(out var host, out var other);
 
-        net.SendSigned(other, "011" + other.Address + "|" + net.GameAddress + ",1|");
-        net.Settle();
+        net.Deliver(other, "011" + other.Address + "|" + net.GameAddress + ",1|", frames: 4);
         Assert.Equal(host.Address, net.Net.PeerAt(0)!.address);
         Assert.Equal(0, net.Net.PeerAt(2)!.state);
 
-        net.SendSigned(host, "011" + host.Address + "|" + net.GameAddress + ",1|");
-        net.Settle();
+        net.Deliver(host, "011" + host.Address + "|" + net.GameAddress + ",1|", frames: 4);
         Assert.Equal(PeerInfo.Left, net.Net.PeerAt(2)!.state);
     }
 
@@ -68,14 +64,11 @@ public class RoomMessageTests
     {
         using var net = JoinedGuest(out var host, out var other);
 
-        net.SendSigned(other, "200111");
-        net.Settle();
+        net.Deliver(other, "200111", frames: 4);
         Assert.Equal(0f, PlayerP2PNet.matchClock);
 
-        net.SendSigned(host, "200222");
-        net.Settle();
-        net.SendSigned(host, "200333");
-        net.Settle();
+        net.Deliver(host, "200222", frames: 4);
+        net.Deliver(host, "200333", frames: 4);
         Assert.Equal("222", net.Player.levelSeed);
         Assert.InRange(PlayerP2PNet.matchClock, 2f, 5f);
     }
@@ -121,14 +114,12 @@ public class RoomMessageTests
         var guest = net.NewPeer();
         net.Net.AddPeerList(net.GameAddress + "|" + guest.Address + "|");
         net.Net.peersDirect = true;
-        net.SendSigned(guest, "0011.00000");
-        net.Settle();
+        net.Deliver(guest, "0011.00000", frames: 4);
         Assert.Empty(guest.Messages());
 
         PlayerP2PNet.matchClock = 4f;
         net.P2P.startTime = Time.Elapsed + 2f;
-        net.SendSigned(guest, "0011.00000");
-        net.Settle();
+        net.Deliver(guest, "0011.00000", frames: 4);
         Assert.Single(guest.Messages(), m => m.StartsWith("0021.00000,", StringComparison.Ordinal));
     }
 
@@ -137,8 +128,7 @@ public class RoomMessageTests
     {
         var net = JoinedGuest(out host, out other);
         net.SendSigned(other, "0033,Zed");
-        net.SendSigned(host, "200222");
-        net.Settle();
+        net.Deliver(host, "200222", frames: 4);
         net.KeepAlive(host);
         net.KeepAlive(other);
         net.RunCountdown();
@@ -151,8 +141,7 @@ public class RoomMessageTests
         using var log = Log.Capture();
         using var net = RacingGuest(out var host, out var other);
 
-        net.SendSigned(other, "0990");
-        net.Settle();
+        net.Deliver(other, "0990", frames: 4);
         net.scene.StepUntil(() => MainController.lastState == MainController.RESULT, 3f);
 
         Assert.Equal(PeerInfo.Winner, net.Net.PeerAt(2)!.state);
@@ -170,13 +159,11 @@ public class RoomMessageTests
         using var log = Log.Capture();
         using var net = RacingGuest(out var host, out var other);
 
-        for (var i = 0; i < 3; i++) net.SendSigned(other, "0980");
-        net.Settle();
+        for (var i = 0; i < 3; i++) net.Deliver(other, "0980", frames: 4);
         Assert.Equal((PeerInfo.Loser, 1f), (net.Net.PeerAt(2)!.state, PlayerP2PNet.matchClock));
 
         net.SendSigned(host, "0980");
-        net.SendSigned(host, "0980");
-        net.Settle();
+        net.Deliver(host, "0980", frames: 4);
         net.scene.StepUntil(() => MainController.lastState == MainController.RESULT, 3f);
 
         Assert.Equal(1, net.P2P.wonMatch);
@@ -193,8 +180,7 @@ public class RoomMessageTests
         using var net = JoinedGuest(out var host, out var other);
 
         net.SendSigned(other, "0030,<size=200>");
-        net.SendSigned(host, "0031,abcdefghijklmnopqrst");
-        net.Settle();
+        net.Deliver(host, "0031,abcdefghijklmnopqrst", frames: 4);
 
         Assert.Equal("abcdefghijklmno..", net.Net.PeerAt(0)!.userName);
         Assert.Equal(" size=200 ", net.Net.PeerAt(2)!.userName);
@@ -211,13 +197,11 @@ public class RoomMessageTests
         net.Net.CreateRoom();
         net.Reply("10212.345678,127.0.0.1," + net.gamePort);
         var guest = net.NewPeer();
-        net.SendSigned(guest, "0100,Bo");
-        net.Settle();
+        net.Deliver(guest, "0100,Bo", frames: 4);
         Assert.Equal(2, net.Net.PeerCount);
         Assert.Contains(guest.Messages(), m => m == "011" + net.GameAddress + "|" + guest.Address + ",1|");
 
-        net.SendSigned(guest, "-10");
-        net.Settle();
+        net.Deliver(guest, "-10", frames: 4);
         Assert.Equal(1, net.Net.PeerCount);
     }
 }
