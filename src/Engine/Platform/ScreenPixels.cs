@@ -30,6 +30,4 @@ public static class ScreenPixels
         pending.Clear();
         return taken;
     }
-
-    /// <summary>Drops every request, for a fresh start.</summary>
 }
