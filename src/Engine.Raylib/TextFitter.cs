@@ -14,18 +14,22 @@ internal static class TextFitter
     /// <summary>The size to draw at; on return <paramref name="layout"/> holds the text laid out at it.</summary>
     public static int Size(Text text, GlyphFont font, string content, Rect box, float wrap, TextLayout layout)
     {
-        var size = text.FontSize;
+        int size;
         if (text.BestFit)
         {
             var high = Math.Max(Math.Max(1, text.BestFitMinSize), text.BestFitMaxSize);
             size = Largest(high, text, font, content, box, wrap, layout, wordsOnly: false);
         }
-        else if (size > 0 && wrap < float.PositiveInfinity)
+        else
         {
+            size = text.FontSize;
+            if (size <= 0) return size;
+            // Laid out at its own size, a text whose words all fit is done: this runs for every text each frame.
             layout.Build(font, content, size / font.Size, wrap);
-            if (layout.CutsWord) size = Largest(size - 1, text, font, content, box, wrap, layout, wordsOnly: true);
+            if (!layout.CutsWord) return size;
+            size = Largest(size - 1, text, font, content, box, wrap, layout, wordsOnly: true);
         }
-        if (size > 0) layout.Build(font, content, size / font.Size, wrap);
+        layout.Build(font, content, size / font.Size, wrap);
         return size;
     }
 
