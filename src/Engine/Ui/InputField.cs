@@ -57,6 +57,12 @@ public sealed class InputField : Component, IPointerClickHandler
     /// <summary>The one handler told the text when Return ends the edit, before <see cref="OnEndEdit"/>; assigning replaces it.</summary>
     public Action<string>? OnSubmit { get; set; }
 
+    /// <summary>
+    /// The one handler told each typed character the field refused because its label's face has
+    /// no glyph for it; assigning replaces it.
+    /// </summary>
+    public Action<string>? OnCharacterRefused { get; set; }
+
     public bool IsFocused => Host.Current.Ui.FocusedField == this;
 
     public void ActivateInputField()
@@ -74,12 +80,6 @@ public sealed class InputField : Component, IPointerClickHandler
     protected override void Start() => UpdateLabel();
 
     protected override void OnDisable() => DeactivateInputField();
-
-    /// <summary>
-    /// The one handler told each typed character the field refused because its label's face has
-    /// no glyph for it; assigning replaces it.
-    /// </summary>
-    public Action<string>? OnCharacterRefused { get; set; }
 
     /// <summary>Applies one frame's typed text; false when Return asked to end the edit.</summary>
     internal bool Type(string typed)
