@@ -50,8 +50,8 @@ internal static class QuickArguments
             if (read(options, args[++i]) is not { } next) return null;
             options = next;
         }
-        if (ArgumentValues.Conflicts(options.Headless, options.ScreenshotPath is not null, options.RenderProps is not null, options.Windowed is not null, options.Msaa is not null).Any())
-            return null;
-        return options with { Frames = options.Frames ?? (options.ScreenshotPath is null ? null : 1) };
+        return ArgumentValues.Conflicts(options.Headless, options.ScreenshotPath is not null, options.RenderProps is not null, options.Windowed is not null, options.Msaa is not null).Any()
+            ? null
+            : options;
     }
 }
