@@ -46,7 +46,7 @@ internal static class QuickArguments
                 continue;
             }
             // A value that could be read as an option, a response file or a directive is the library's to judge.
-            if (!Valued.TryGetValue(name, out var read) || i + 1 == args.Length || args[i + 1] is "" || args[i + 1][0] is '-' or '@' or '[') return null;
+            if (!Valued.TryGetValue(name, out var read) || i + 1 == args.Length || args[i + 1] is "" or ['-' or '@' or '[', ..]) return null;
             if (read(options, args[++i]) is not { } next) return null;
             options = next;
         }
