@@ -53,7 +53,9 @@ public sealed record AppOptions
     public static AppOptions? Parse(string[] args, TextWriter error, out int exitCode, TextWriter? output = null)
     {
         exitCode = 0;
-        return QuickArguments.Read(args) ?? ParseWithLibrary(args, error, out exitCode, output);
+        var options = QuickArguments.Read(args) ?? ParseWithLibrary(args, error, out exitCode, output);
+        // A screenshot without a frame count is taken on the first frame, whichever reader read the line.
+        return options is { Frames: null, ScreenshotPath: not null } ? options with { Frames = 1 } : options;
     }
 
     internal static AppOptions? ParseWithLibrary(string[] args, TextWriter error, out int exitCode, TextWriter? output = null)
@@ -90,7 +92,7 @@ public sealed record AppOptions
             Msaa = ArgumentValues.MsaaChoice(result.GetValue(command.Msaa)),
             Headless = result.GetValue(command.Headless),
             ScreenshotPath = result.GetValue(command.Screenshot),
-            Frames = result.GetValue(command.Frames) ?? (result.GetValue(command.Screenshot) is null ? null : 1),
+            Frames = result.GetValue(command.Frames),
             Authoring = result.GetValue(command.Authoring),
             RenderProps = result.GetValue(command.RenderProps),
         };

@@ -46,12 +46,12 @@ internal static class QuickArguments
                 continue;
             }
             // A value that could be read as an option, a response file or a directive is the library's to judge.
-            if (!Valued.TryGetValue(name, out var read) || i + 1 == args.Length || args[i + 1] is "" || args[i + 1][0] is '-' or '@' or '[') return null;
+            if (!Valued.TryGetValue(name, out var read) || i + 1 == args.Length || args[i + 1] is "" or ['-' or '@' or '[', ..]) return null;
             if (read(options, args[++i]) is not { } next) return null;
             options = next;
         }
-        if (ArgumentValues.Conflicts(options.Headless, options.ScreenshotPath is not null, options.RenderProps is not null, options.Windowed is not null, options.Msaa is not null).Any())
-            return null;
-        return options with { Frames = options.Frames ?? (options.ScreenshotPath is null ? null : 1) };
+        return ArgumentValues.Conflicts(options.Headless, options.ScreenshotPath is not null, options.RenderProps is not null, options.Windowed is not null, options.Msaa is not null).Any()
+            ? null
+            : options;
     }
 }

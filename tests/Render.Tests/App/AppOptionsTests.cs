@@ -155,6 +155,8 @@ public class AppOptionsTests
     public void A_screenshot_without_a_frame_count_is_taken_on_the_first_frame_and_a_plain_run_never_stops()
     {
         Assert.Equal(1, AppOptions.Parse(["--screenshot", "a.png"], TextWriter.Null, out _)!.Frames);
+        // A spelling only the library reads.
+        Assert.Equal(1, AppOptions.Parse(["--screenshot=a.png"], TextWriter.Null, out _)!.Frames);
         Assert.Null(AppOptions.Parse([], TextWriter.Null, out _)!.Frames);
     }
 

@@ -64,12 +64,10 @@ public class TextTests(WindowFixture fixture)
         Assert.False(fonts.Default.Get('a').IsBlank);
     }
 
-    static string Font(string file) => Path.Combine(AppContext.BaseDirectory, "assets", "fonts", file);
-
-    /// <summary>A face of the game's with the glyphs of <paramref name="text"/> loaded, as the first frame that shows it has them.</summary>
-    GlyphFont Loaded(string file, string text)
+    /// <summary><paramref name="language"/>'s face with the glyphs of <paramref name="text"/> loaded, as the first frame that shows it has them.</summary>
+    GlyphFont Loaded(GameLanguage language, string text)
     {
-        var font = fixture.Window.Fonts.For(FontAsset.FromFile(file, Font(file)));
+        var font = fixture.Window.Fonts.For(FontAsset.FromFile(LanguageFonts.FileFor(language), LanguageFonts.PathFor(language)));
         font.Require(text);
         fixture.Window.Fonts.Refresh();
         return font;
@@ -91,7 +89,7 @@ public class TextTests(WindowFixture fixture)
     [InlineData("ドット", "ドッ", new[] { "ドッ", "ト" }, false)]
     public void Lines_break_at_spaces_and_beside_chinese_or_japanese_characters_and_a_word_is_cut_only_when_no_break_fits(string text, string? fits, string[] expected, bool cut)
     {
-        var font = Loaded(LanguageFonts.FileFor(GameLanguage.JP), text);
+        var font = Loaded(GameLanguage.JP, text);
         var layout = new TextLayout();
         var wrap = fits is null ? float.PositiveInfinity : fits.Sum(c => font.Get(c).Advance) + 0.5f;
         layout.Build(font, text, 1f, wrap);
@@ -115,7 +113,7 @@ public class TextTests(WindowFixture fixture)
     [MemberData(nameof(Fits))]
     public void A_text_is_drawn_at_the_largest_size_that_keeps_every_word_whole(string content, bool bestFit, int size, float share, int minimum, int atLeast)
     {
-        var font = Loaded(LanguageFonts.Latin, content);
+        var font = Loaded(GameLanguage.EN, content);
         var atTwelve = content.Sum(c => font.Get(c).Advance) * 12f / font.Size;
         var box = new Rect(0f, 0f, atTwelve * share, 200f);
         var text = new GameObject("Label").AddComponent<Text>();
@@ -142,7 +140,7 @@ public class TextTests(WindowFixture fixture)
     {
         var stage = new TopDownStage(fixture);
         var label = stage.UiBox("Name", 640, 400, new(900f, 160f)).GameObject.AddComponent<Text>();
-        label.Font = FontAsset.FromFile(LanguageFonts.Latin, Font(LanguageFonts.Latin));
+        label.Font = FontAsset.FromFile(LanguageFonts.Latin, LanguageFonts.PathFor(GameLanguage.EN));
         label.FontSize = 120;
         label.Alignment = TextAnchor.MiddleCenter;
         label.Content = "A東B";

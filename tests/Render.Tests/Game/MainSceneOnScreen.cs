@@ -68,6 +68,16 @@ static class MainSceneOnScreen
         host.Input.PointerUp();
     }
 
+    /// <summary>A press and a release in the middle of <paramref name="target"/>, a frame each, as a player's tap on a button.</summary>
+    public static void Press(HeadlessHost host, Transform target)
+    {
+        var box = ((RectTransform)target).GetScreenRect();
+        host.Input.PointerDown(new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f));
+        host.Step();
+        host.Input.PointerUp();
+        host.Step();
+    }
+
     /// <summary>Taps the recorded solution until the level is won, then waits for the result screen to settle.</summary>
     public static void PlayToResult(HeadlessHost host, GameSpinDot dot)
     {

@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Sockets;
-using System.Numerics;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Engine.Rendering;
@@ -27,11 +26,7 @@ public class NetFailureShotTests(WindowFixture fixture)
     {
         var button = MainController.instance!.Panel(panel)!.Transform.Find(path)!.GameObject.GetComponent<Button>()!;
         Assert.True(button.IsActiveAndEnabled, path + " is not shown");
-        var rect = ((RectTransform)button.Transform).GetScreenRect();
-        host.Input.PointerDown(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
-        host.Step();
-        host.Input.PointerUp();
-        host.Step();
+        MainSceneOnScreen.Press(host, button.Transform);
     }
 
     static void AssertWindowDrawn(Texture2D shot, string text)

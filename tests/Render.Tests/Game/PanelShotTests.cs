@@ -1,4 +1,3 @@
-using System.Numerics;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Rendering;
 using SpinDots.Engine.Ui;
@@ -68,15 +67,7 @@ public class PanelShotTests(WindowFixture fixture)
         return Screenshots.Take(host, MainSceneOnScreen.Keep($"panels-{language}-{screen}.png"));
     }
 
-    static void Press(HeadlessHost host, MainController main, int panel, string path)
-    {
-        var rect = Rect(main, panel, path);
-        var box = rect.GetScreenRect();
-        host.Input.PointerDown(new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f));
-        host.Step();
-        host.Input.PointerUp();
-        host.Step();
-    }
+    static void Press(HeadlessHost host, MainController main, int panel, string path) => MainSceneOnScreen.Press(host, Rect(main, panel, path));
 
     static RectTransform Rect(MainController main, int panel, string path)
     {

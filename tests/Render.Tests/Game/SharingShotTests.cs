@@ -1,4 +1,3 @@
-using System.Numerics;
 using SpinDots.Engine.Core;
 using SpinDots.Engine.Platform;
 using SpinDots.Engine.Ui;
@@ -27,7 +26,7 @@ public class SharingShotTests(WindowFixture fixture)
         try
         {
             host.StepFrames(2);
-            Press(host, MainController.instance!.Panel(1)!.Transform.Find("ShareButton")!);
+            MainSceneOnScreen.Press(host, MainController.instance!.Panel(1)!.Transform.Find("ShareButton")!);
             for (var i = 0; i < 300 && !NoticeLine.Showing; i++) host.Step();
 
             Assert.True(NoticeLine.Showing, "the share never reported");
@@ -59,14 +58,5 @@ public class SharingShotTests(WindowFixture fixture)
         Screenshots.AssertDrawn(frame, (RectTransform)popup.urlButtons[0].Transform, "the rate button");
         Screenshots.AssertDrawn(frame, (RectTransform)popup.closeButton!.Transform, "the close button");
         Screenshots.AssertDrawn(frame, (RectTransform)popup.panel!.Find("Title")!, "the title");
-    }
-
-    static void Press(HeadlessHost host, Transform target)
-    {
-        var box = ((RectTransform)target).GetScreenRect();
-        host.Input.PointerDown(new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f));
-        host.Step();
-        host.Input.PointerUp();
-        host.Step();
     }
 }
