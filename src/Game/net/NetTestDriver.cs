@@ -6,6 +6,7 @@ using SpinDots.Engine.Rendering;
 using SpinDots.Engine.Ui;
 using SpinDots.Game.Game;
 using SpinDots.Game.Scenes;
+using SpinDots.Game.Services;
 
 namespace SpinDots.Game.Net;
 
@@ -110,26 +111,27 @@ public sealed class NetTestDriver : Component
         for (var attempt = 1; attempt <= 3; attempt++)
         {
             // A failed search leaves its window over the rules screen, which connects anew.
-            if (SpinDots.Game.Services.NativePopup.Open.Count > 0)
+            if (MessageWindowOpen)
             {
                 yield return CloseMessageWindow();
-                yield return WaitFor(() => net.serviceLevel != 0 && SpinDots.Game.Services.NativePopup.Open.Count == 0, "the connection");
+                yield return WaitFor(() => net.serviceLevel != 0 && !MessageWindowOpen, "the connection");
             }
             yield return Press(() => FindButton((int)MainSceneAction.QuickMatch));
-            yield return WaitFor(() => PlayerP2PNet.matchClock == PlayerP2PNet.RunningClock || SpinDots.Game.Services.NativePopup.Open.Count > 0, "the race");
+            yield return WaitFor(() => PlayerP2PNet.matchClock == PlayerP2PNet.RunningClock || MessageWindowOpen, "the race");
             if (PlayerP2PNet.matchClock == PlayerP2PNet.RunningClock) yield break;
             PlayerP2PNet.LogEvent("test aid searches again");
         }
         yield return GiveUp("the service failed");
     }
 
+    static bool MessageWindowOpen => NativePopup.Open.Count > 0;
+
     static IEnumerator CloseMessageWindow()
     {
-        var open = SpinDots.Game.Services.NativePopup.Open;
+        var open = NativePopup.Open;
         if (open.Count == 0 || open[^1].actionButton is not { } button) yield break;
-        var rect = ((RectTransform)button.Transform).GetScreenRect();
         PlayerP2PNet.LogEvent("press the message window's button");
-        yield return Pointer(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
+        yield return PressAt(button);
     }
 
     IEnumerator Host(string players)
@@ -231,7 +233,7 @@ public sealed class NetTestDriver : Component
     }
 
     static Button? RateLater() =>
-        FindShown(b => b.GameObject.Name == "Close" && b.Transform.Parent?.Parent?.GameObject.GetComponent<SpinDots.Game.Services.RatePopAdClick>() is not null);
+        FindShown(b => b.GameObject.Name == "Close" && b.Transform.Parent?.Parent?.GameObject.GetComponent<RatePopAdClick>() is not null);
 
     static IEnumerator PressAt(Button button)
     {
@@ -244,9 +246,8 @@ public sealed class NetTestDriver : Component
         yield return CloseGift();
         Button? button = null;
         yield return WaitFor(() => (button = find()) is not null, "a button to press");
-        var rect = ((RectTransform)button!.Transform).GetScreenRect();
-        PlayerP2PNet.LogEvent("press " + button.GameObject.Name);
-        yield return Pointer(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
+        PlayerP2PNet.LogEvent("press " + button!.GameObject.Name);
+        yield return PressAt(button);
     }
 
     IEnumerator WaitForPlay()

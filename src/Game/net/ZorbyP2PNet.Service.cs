@@ -363,16 +363,20 @@ public partial class ZorbyP2PNet
         if (p2p.lobbyShade) p2p.lobbyShade!.SetActive(false);
     }
 
+    /// <summary>Without a connection a room request fails at once, in the words for why there is none.</summary>
+    bool FailsWithoutService()
+    {
+        if (serviceLevel > 0) return false;
+        OnServiceFailed(serviceLevel < 0 ? ServiceFailure.Refused : ServiceFailure.NoAnswer);
+        return true;
+    }
+
     /// <summary>Asks the service for a room with this device as its host.</summary>
     public void CreateRoom()
     {
         // The button has opened the lobby: a failure takes it away again.
         roomWait = RoomWait.Create;
-        if (serviceLevel <= 0)
-        {
-            OnServiceFailed(serviceLevel < 0 ? ServiceFailure.Refused : ServiceFailure.NoAnswer);
-            return;
-        }
+        if (FailsWithoutService()) return;
         roomMode = 1;
         var p2p = PlayerP2PNet.instance;
         if (p2p)
@@ -403,11 +407,7 @@ public partial class ZorbyP2PNet
     /// <summary>Asks the service for the room whose id is in the join field.</summary>
     public void JoinRoom()
     {
-        if (serviceLevel <= 0)
-        {
-            OnServiceFailed(serviceLevel < 0 ? ServiceFailure.Refused : ServiceFailure.NoAnswer);
-            return;
-        }
+        if (FailsWithoutService()) return;
         var p2p = PlayerP2PNet.instance;
         var id = p2p ? p2p!.JoinFieldText().Trim() : "";
         if (!NetText.IsRoomId(id))
