@@ -57,6 +57,7 @@ public static class GameContent
         RegisterButtonSprite(r, "Arcade", IconKind.Star);
         // The done mark replaces a button's face, so it is a face itself, with the tick in a corner.
         if (!r.Contains(StoreSceneCtroller.DoneSprite)) r.RegisterFactory(StoreSceneCtroller.DoneSprite, SpriteKit.DoneButton);
+        if (!r.Contains(NoticeLine.PlateSpritePath)) r.RegisterFactory(NoticeLine.PlateSpritePath, SpriteKit.RoundedPanel);
 
         host.Scenes.StageBudgetMs = StageBudgetMs;
         host.Scenes.Register(BootSceneBuilder.SceneName, BootSceneBuilder.Build);

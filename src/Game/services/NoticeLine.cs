@@ -68,6 +68,16 @@ public class NoticeLine : Component
         if (Time.UnscaledElapsed >= hideAt) GameObject.SetActive(false);
     }
 
+    /// <summary>Gives the image the rounded plate of the game's look, when the content has one.</summary>
+    public static Image WithPlate(Image image)
+    {
+        var resources = Host.Current.Resources;
+        if (!resources.Contains(PlateSpritePath)) return image;
+        image.Sprite = resources.Load<Sprite>(PlateSpritePath);
+        image.Type = ImageType.Sliced;
+        return image;
+    }
+
     static NoticeLine Build()
     {
         var canvasRect = RectTransform.CreateObject("NoticeLine");
@@ -79,13 +89,7 @@ public class NoticeLine : Component
         plate.AnchorMin = plate.AnchorMax = new Vector2(0.5f, 0f);
         plate.AnchoredPosition = new Vector2(0f, 150f);
         plate.SizeDelta = new Vector2(700f, 64f);
-        var backing = plate.GameObject.AddComponent<Image>();
-        var resources = Host.Current.Resources;
-        if (resources.Contains(PlateSpritePath))
-        {
-            backing.Sprite = resources.Load<Sprite>(PlateSpritePath);
-            backing.Type = ImageType.Sliced;
-        }
+        var backing = WithPlate(plate.GameObject.AddComponent<Image>());
         backing.Color = new Color(0.12f, 0.13f, 0.2f, 1f);
         backing.RaycastTarget = false;
 

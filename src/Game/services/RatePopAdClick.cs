@@ -50,7 +50,7 @@ public class RatePopAdClick : Component
 
         var box = RectTransform.CreateObject("Panel", canvasRect);
         box.SizeDelta = new Vector2(640f, 420f);
-        Rounded(box.GameObject.AddComponent<Image>()).Color = new Color(0.96f, 0.95f, 0.92f);
+        NoticeLine.WithPlate(box.GameObject.AddComponent<Image>()).Color = new Color(0.96f, 0.95f, 0.92f);
         popup.panel = box;
 
         Label(box, "Title", title, 40, new Vector2(0f, 150f), new Vector2(600f, 70f)).Color = new Color(0.15f, 0.15f, 0.2f);
@@ -110,22 +110,12 @@ public class RatePopAdClick : Component
         var rect = RectTransform.CreateObject(name, parent);
         rect.AnchoredPosition = position;
         rect.SizeDelta = new Vector2(240f, 80f);
-        var image = Rounded(rect.GameObject.AddComponent<Image>());
+        var image = NoticeLine.WithPlate(rect.GameObject.AddComponent<Image>());
         image.Color = colour;
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         Label(rect, "Text", caption, 32, Vector2.Zero, rect.SizeDelta).Color = Color.White;
         return button;
-    }
-
-    /// <summary>Gives the image the rounded plate of the game's look, when the content has one.</summary>
-    static Image Rounded(Image image)
-    {
-        var resources = Host.Current.Resources;
-        if (!resources.Contains(NoticeLine.PlateSpritePath)) return image;
-        image.Sprite = resources.Load<Sprite>(NoticeLine.PlateSpritePath);
-        image.Type = ImageType.Sliced;
-        return image;
     }
 
     static Text Label(RectTransform parent, string name, string content, int fontSize, Vector2 position, Vector2 size)

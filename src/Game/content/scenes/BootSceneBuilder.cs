@@ -88,8 +88,6 @@ public static class BootSceneBuilder
         _ = new GameObject("ZorbyGlobalManager").AddComponent<ZorbyGlobalManager>();
         _ = new GameObject("GlobalMarketHelper").AddComponent<GlobalMarketHelper>();
         GiftCanvasBuilder.Build();
-        var resources = Host.Current.Resources;
-        if (!resources.Contains(NoticeLine.PlateSpritePath)) resources.RegisterFactory(NoticeLine.PlateSpritePath, SpriteKit.RoundedPanel);
 
         var soundObject = new GameObject("SoundManager");
         soundObject.AddComponent<AudioSource>();

@@ -39,9 +39,9 @@ public static partial class MainSceneUi
     static readonly Color badgeColour = Color.FromBytes(0xC6, 0x28, 0x28);
     // Plates that carry text are opaque, so nothing behind them shows through the text; only the
     // dimmer of an overlay lets the screen under it show.
-    static readonly Color shadeColour = new(0.1f, 0.1f, 0.16f, 1f);
+    static readonly Color shadeColour = MenuUi.PlateColour;
     static readonly Color dimColour = shadeColour with { A = 0.85f };
-    static readonly Color overlayColour = new(0.14f, 0.16f, 0.24f, 1f);
+    static readonly Color overlayColour = MenuUi.Overlay;
 
     public static void Build(MainController main, PlayerController player, PlayerP2PNet? p2p = null)
     {
