@@ -66,10 +66,10 @@ public sealed class PlacedPiecesTests : IDisposable
         foreach (var scene in new[] { SceneNames.Level, SceneNames.Stick, SceneNames.Store, SceneNames.Intro })
         {
             BtnManager.LoadSceneByName(scene);
-            SceneSteps.StepUntil(host, () => SceneManager.ActiveSceneName == scene && LoadSceneManager.instance is { CurrentLoad: null }, 5f);
+            SceneSteps.WaitForScene(host, scene);
             host.StepFrames(2);
             BtnManager.LoadSceneByName(SceneNames.Main);
-            SceneSteps.StepUntil(host, () => SceneManager.ActiveSceneName == SceneNames.Main && LoadSceneManager.instance is { CurrentLoad: null }, 5f);
+            SceneSteps.WaitForScene(host, SceneNames.Main);
             Assert.Equal("3", HintBadge());
         }
     }

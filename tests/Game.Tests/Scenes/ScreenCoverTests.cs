@@ -235,7 +235,7 @@ public sealed class ScreenCoverTests
             // The new scene shows under the loading screen while its buttons still slide in.
             host.StepFrames(3);
             Check("loading " + scene, rows: false);
-            SceneSteps.StepUntil(host, () => SceneManager.ActiveSceneName == scene && LoadSceneManager.instance is not { CurrentLoad: not null }, 8f);
+            SceneSteps.WaitForScene(host, scene, 8f);
             host.StepSeconds(1.5f);
         }
 
