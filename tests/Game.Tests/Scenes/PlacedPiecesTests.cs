@@ -45,7 +45,7 @@ public sealed class PlacedPiecesTests : IDisposable
 
     static string HintBadge() => PlayerController.instance!.hintCountText!.Content;
 
-    void WaitForBoard() => SceneSteps.StepUntil(host, () => GamePacker.instance is GameSpinDot { boardState: 0 } && MainController.phase > 0, 5f);
+    void WaitForBoard() => SceneSteps.WaitForBoard(host);
 
     [Fact]
     public void The_walkthrough_close_button_and_the_hint_badge_are_there_from_boot_through_every_scene()

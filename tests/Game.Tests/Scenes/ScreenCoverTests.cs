@@ -71,7 +71,7 @@ public sealed class ScreenCoverTests
         LocalRecordsPanel.instance!.Close();
 
         PlayerController.instance!.StartPlay();
-        SceneSteps.StepUntil(game.host, () => GamePacker.instance is GameSpinDot { boardState: 0 } && MainController.phase > 0, 8f);
+        SceneSteps.WaitForBoard(game.host, 8f);
         game.Check("play", ground: true, board: true);
 
         var dot = (GameSpinDot)GamePacker.instance!;
