@@ -24,6 +24,14 @@ public static class SceneSteps
         StepUntil(host, () => SceneManager.ActiveSceneName == SceneNames.Main && LoadSceneManager.instance is { CurrentLoad: null } && GamePacker.instance is not null, 5f);
     }
 
+    /// <summary>Steps until scene <paramref name="scene"/> is open and the loading screen has gone.</summary>
+    public static void WaitForScene(HeadlessHost host, string scene, float seconds = 5f) =>
+        StepUntil(host, () => SceneManager.ActiveSceneName == scene && LoadSceneManager.instance is { CurrentLoad: null }, seconds);
+
+    /// <summary>Steps until the spin-dot board of the attempt is built and takes taps.</summary>
+    public static void WaitForBoard(HeadlessHost host, float seconds = 5f) =>
+        StepUntil(host, () => GamePacker.instance is GameSpinDot { boardState: 0 } && MainController.phase > 0, seconds);
+
     /// <summary>Steps frames until <paramref name="done"/> holds; fails after <paramref name="seconds"/> of game time.</summary>
     public static void StepUntil(HeadlessHost host, Func<bool> done, float seconds)
     {

@@ -263,14 +263,14 @@ public class GamePacker : Component
             // The seed fails alike on every side, so all go on to the next level number together;
             // the player's own progress stays as it is.
             racer.raceLevel = level >= count ? 1 : level + 1;
-            Log.Info("Skip Level Call");
-            racer.StartPlay();
-            return;
         }
-        if (raiseMax && level == PlayerController.maxLevel) PlayerController.maxLevel = level + 1;
-        level++;
-        if (level > count || level > PlayerController.maxLevel) level = 1;
-        GlobalHelper.WriteLevelRecord(world, level, PlayerController.maxLevel, 0, 1);
+        else
+        {
+            if (raiseMax && level == PlayerController.maxLevel) PlayerController.maxLevel = level + 1;
+            level++;
+            if (level > count || level > PlayerController.maxLevel) level = 1;
+            GlobalHelper.WriteLevelRecord(world, level, PlayerController.maxLevel, 0, 1);
+        }
         Log.Info("Skip Level Call");
         PlayerController.instance?.StartPlay();
     }

@@ -10,6 +10,7 @@ using SpinDots.Engine.Tweening;
 using SpinDots.Engine.Ui;
 using SpinDots.Game.Kit;
 using SpinDots.Game.Net;
+using SpinDots.Game.Scenes;
 using SpinDots.Game.Services;
 
 namespace SpinDots.Game.Game;
@@ -328,8 +329,7 @@ public partial class PlayerController : Component
     }
 
     bool OwnsStick(int id) =>
-        id >= 0 && id < GlobalGameHelper.stickCount
-        && unlockedSticks.Contains("," + id.ToString(CultureInfo.InvariantCulture) + ",", StringComparison.Ordinal);
+        id >= 0 && id < GlobalGameHelper.stickCount && StickSceneController.Lists(unlockedSticks, id);
 
     /// <summary>The character id written in part <paramref name="index"/> of the unlocked list, or -1 when it names none.</summary>
     int StickIdOfPart(int index)

@@ -57,8 +57,6 @@ public partial class BtnManager
         switch ((MainSceneAction)actionCode)
         {
             case MainSceneAction.Home:
-                // Home is the way out of networked play too: the next play is the player's own level.
-                if (player) player!.netMode = 0;
                 MainController.phase = -1;
                 // Home leaves networked play: the play button there starts a level of the player's own.
                 if (player) player!.netMode = 0;

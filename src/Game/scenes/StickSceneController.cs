@@ -82,8 +82,11 @@ public class StickSceneController : Component
     public static int GetStickPrice(int id) => GlobalGameHelper.GetStickPrice(id);
 
     /// <summary>Whether character <paramref name="id"/> may be chosen without buying: listed as unlocked, or below 0 (the character that changes every attempt, never bought).</summary>
-    public bool IsOwned(int id) =>
-        id < 0 || unlockedSticks.Contains("," + id.ToString(CultureInfo.InvariantCulture) + ",", StringComparison.Ordinal);
+    public bool IsOwned(int id) => id < 0 || Lists(unlockedSticks, id);
+
+    /// <summary>Whether the stored unlocked list <paramref name="list"/> (",0,3,") names character <paramref name="id"/>.</summary>
+    public static bool Lists(string list, int id) =>
+        list.Contains("," + id.ToString(CultureInfo.InvariantCulture) + ",", StringComparison.Ordinal);
 
     /// <summary>Shows again the state and preview of the character under the selector.</summary>
     public void RefreshShownStick()

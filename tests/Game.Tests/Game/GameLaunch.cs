@@ -36,7 +36,7 @@ public sealed class GameLaunch
         SceneSteps.Boot(host);
         beforePlay?.Invoke(host);
         MainScreen.PressPlay(host);
-        StepUntil(() => GamePacker.instance is GameSpinDot { boardState: 0 } && MainController.phase > 0, 5f);
+        SceneSteps.WaitForBoard(host);
     }
 
     public GameSpinDot Dot => (GameSpinDot)GamePacker.instance!;

@@ -46,7 +46,7 @@ public sealed class PanelScene : IDisposable
     public void Play()
     {
         Press(1, "PlayButton");
-        StepUntil(() => GamePacker.instance is GameSpinDot { boardState: 0 } && MainController.phase > 0, 5f);
+        SceneSteps.WaitForBoard(host);
     }
 
     /// <summary>Taps the level's solution until it is won.</summary>

@@ -45,7 +45,7 @@ public sealed class PlacedPiecesTests : IDisposable
 
     static string HintBadge() => PlayerController.instance!.hintCountText!.Content;
 
-    void WaitForBoard() => SceneSteps.StepUntil(host, () => GamePacker.instance is GameSpinDot { boardState: 0 } && MainController.phase > 0, 5f);
+    void WaitForBoard() => SceneSteps.WaitForBoard(host);
 
     [Fact]
     public void The_walkthrough_close_button_and_the_hint_badge_are_there_from_boot_through_every_scene()
@@ -66,10 +66,10 @@ public sealed class PlacedPiecesTests : IDisposable
         foreach (var scene in new[] { SceneNames.Level, SceneNames.Stick, SceneNames.Store, SceneNames.Intro })
         {
             BtnManager.LoadSceneByName(scene);
-            SceneSteps.StepUntil(host, () => SceneManager.ActiveSceneName == scene && LoadSceneManager.instance is { CurrentLoad: null }, 5f);
+            SceneSteps.WaitForScene(host, scene);
             host.StepFrames(2);
             BtnManager.LoadSceneByName(SceneNames.Main);
-            SceneSteps.StepUntil(host, () => SceneManager.ActiveSceneName == SceneNames.Main && LoadSceneManager.instance is { CurrentLoad: null }, 5f);
+            SceneSteps.WaitForScene(host, SceneNames.Main);
             Assert.Equal("3", HintBadge());
         }
     }

@@ -45,7 +45,7 @@ public sealed class PlacedSharingTests : IDisposable
     void GoTo(string scene)
     {
         SceneManager.LoadScene(scene);
-        SceneSteps.StepUntil(host, () => SceneManager.ActiveSceneName == scene && LoadSceneManager.instance is { CurrentLoad: null }, 5f);
+        SceneSteps.WaitForScene(host, scene);
         host.StepFrames(2);
     }
 

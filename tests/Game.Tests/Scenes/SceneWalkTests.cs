@@ -55,8 +55,7 @@ public sealed class SceneWalkTests : IDisposable
         host.Step();
     }
 
-    void WaitFor(string scene) =>
-        SceneSteps.StepUntil(host, () => SceneManager.ActiveSceneName == scene && LoadSceneManager.instance is { CurrentLoad: null }, 5f);
+    void WaitFor(string scene) => SceneSteps.WaitForScene(host, scene);
 
     void Home(string path) => Press("Canvas", "Home/" + path);
 

@@ -71,7 +71,7 @@ public sealed class ScreenCoverTests
         LocalRecordsPanel.instance!.Close();
 
         PlayerController.instance!.StartPlay();
-        SceneSteps.StepUntil(game.host, () => GamePacker.instance is GameSpinDot { boardState: 0 } && MainController.phase > 0, 8f);
+        SceneSteps.WaitForBoard(game.host, 8f);
         game.Check("play", ground: true, board: true);
 
         var dot = (GameSpinDot)GamePacker.instance!;
@@ -235,7 +235,7 @@ public sealed class ScreenCoverTests
             // The new scene shows under the loading screen while its buttons still slide in.
             host.StepFrames(3);
             Check("loading " + scene, rows: false);
-            SceneSteps.StepUntil(host, () => SceneManager.ActiveSceneName == scene && LoadSceneManager.instance is not { CurrentLoad: not null }, 8f);
+            SceneSteps.WaitForScene(host, scene, 8f);
             host.StepSeconds(1.5f);
         }
 

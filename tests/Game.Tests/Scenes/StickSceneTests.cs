@@ -169,19 +169,20 @@ public sealed class StickSceneTests
 
     [Theory]
     // character under the selector and the unlocked list, the button pressed: coins, unlocked list
-    // and stored choice after it, and the scene then open. Hidden buttons are pressed too: each
-    // button acts only on a character in its own state.
-    [InlineData(5, ",0,", StickSceneController.BuyState, 50, ",0,5,", 0, SceneNames.Stick)]
-    [InlineData(5, ",0,", StickSceneController.ChooseState, 150, ",0,", 0, SceneNames.Stick)]
-    [InlineData(5, ",0,", StickSceneController.ChosenState, 150, ",0,", 0, SceneNames.Stick)]
-    [InlineData(0, ",0,", StickSceneController.BuyState, 150, ",0,", 0, SceneNames.Stick)]
-    [InlineData(3, ",0,3,", StickSceneController.BuyState, 150, ",0,3,", 0, SceneNames.Stick)]
-    [InlineData(-1, ",0,", StickSceneController.BuyState, 150, ",0,", 0, SceneNames.Stick)]
-    [InlineData(-1, ",0,", StickSceneController.ChooseState, 150, ",0,", -1, SceneNames.Main)]
-    [InlineData(3, ",0,3,", StickSceneController.ChooseState, 150, ",0,3,", 3, SceneNames.Main)]
-    [InlineData(3, ",0,3,", StickSceneController.ChosenState, 150, ",0,3,", 3, SceneNames.Main)]
+    // and stored choice after it, the scene then open and, while it is the stick scene, the state
+    // button shown (-1 where it is not). Hidden buttons are pressed too: each button acts only on
+    // a character in its own state.
+    [InlineData(5, ",0,", StickSceneController.BuyState, 50, ",0,5,", 0, SceneNames.Stick, StickSceneController.ChooseState)]
+    [InlineData(5, ",0,", StickSceneController.ChooseState, 150, ",0,", 0, SceneNames.Stick, StickSceneController.BuyState)]
+    [InlineData(5, ",0,", StickSceneController.ChosenState, 150, ",0,", 0, SceneNames.Stick, StickSceneController.BuyState)]
+    [InlineData(0, ",0,", StickSceneController.BuyState, 150, ",0,", 0, SceneNames.Stick, StickSceneController.ChosenState)]
+    [InlineData(3, ",0,3,", StickSceneController.BuyState, 150, ",0,3,", 0, SceneNames.Stick, StickSceneController.ChooseState)]
+    [InlineData(-1, ",0,", StickSceneController.BuyState, 150, ",0,", 0, SceneNames.Stick, StickSceneController.ChooseState)]
+    [InlineData(-1, ",0,", StickSceneController.ChooseState, 150, ",0,", -1, SceneNames.Main, -1)]
+    [InlineData(3, ",0,3,", StickSceneController.ChooseState, 150, ",0,3,", 3, SceneNames.Main, -1)]
+    [InlineData(3, ",0,3,", StickSceneController.ChosenState, 150, ",0,3,", 3, SceneNames.Main, -1)]
     public void Buy_choose_and_chosen_act_only_on_a_character_in_their_own_state(int shown, string unlocked, int pressed,
-        int coins, string unlockedAfter, int stickIdAfter, string sceneAfter)
+        int coins, string unlockedAfter, int stickIdAfter, string sceneAfter, int stateAfter)
     {
         using var scene = new StickScene(() =>
         {
@@ -199,8 +200,7 @@ public sealed class StickSceneTests
         Assert.Equal(sceneAfter, SceneManager.ActiveSceneName);
         if (sceneAfter != SceneNames.Stick) return;
         // A refused press brings back the button of the character shown.
-        var owned = shown < 0 || unlockedAfter.Contains("," + shown + ",");
-        Assert.Equal(owned ? shown == 0 ? StickSceneController.ChosenState : StickSceneController.ChooseState : StickSceneController.BuyState, scene.ShownState());
+        Assert.Equal(stateAfter, scene.ShownState());
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public sealed class WalkthroughTests : IDisposable
 
     static GameObject HelpPanel => MainController.instance!.Panel(GamePacker.HelpPanel)!;
 
-    void WaitForBoard() => SceneSteps.StepUntil(scene.host, () => GamePacker.instance is GameSpinDot { boardState: 0 } && MainController.phase > 0, 5f);
+    void WaitForBoard() => SceneSteps.WaitForBoard(scene.host);
 
     void AssertPointsAtStep(int step)
     {
